@@ -1,0 +1,212 @@
+using Beamline.Engine.Input;
+using Beamline.Engine.Physics;
+using Beamline.Engine.Prefs;
+using Beamline.Engine.Routines;
+using Beamline.Engine.Tweens;
+
+namespace Beamline.Engine.Core;
+
+/// <summary>
+/// One engine loop, the same in the window and headless. A frame runs, in this order:
+/// <list type="number">
+/// <item>fixed steps: as many as the scaled time owes (none at time scale 0), at most <see cref="GameTime.maxFixedStepsPerFrame"/>;</item>
+/// <item>input: the host's events become this frame's <see cref="InputState"/>;</item>
+/// <item>pending <c>BeforeFirstFrame</c> calls;</item>
+/// <item>frame steps;</item>
+/// <item>routines whose waits ended, then tweens;</item>
+/// <item>late steps;</item>
+/// <item>drawing (the host's, between <see cref="Update"/> and <see cref="EndFrame"/>);</item>
+/// <item>end of frame: destroys take effect, then a requested scene load happens.</item>
+/// </list>
+/// Behaviours that go live during a frame take part from the next frame on.
+/// </summary>
+public sealed class GameEngine
+{
+    private readonly List<SceneGraph.Behaviour> _behaviours = new(512);
+    private readonly List<SceneGraph.Behaviour> _joining = new(512);
+    private int? _pendingLoad;
+    private bool? _pendingPause;
+
+    public GameEngine(IPreferenceStore? prefs = null, EngineLog? log = null)
+    {
+        time = new GameTime();
+        input = new InputState();
+        feed = new InputFeed();
+        routines = new RoutineScheduler(time);
+        tweens = new TweenRunner();
+        scene = new SceneGraph.Scene(this);
+        physics = new PhysicsWorld();
+        scenes = new SceneRegistry();
+        this.prefs = prefs ?? new MemoryPreferenceStore();
+        this.log = log ?? EngineLog.Console;
+    }
+
+    public GameTime time { get; }
+    public InputState input { get; }
+
+    /// <summary>Where the host writes pointer and key events for the next frame.</summary>
+    public InputFeed feed { get; }
+
+    public RoutineScheduler routines { get; }
+    public TweenRunner tweens { get; }
+    public SceneGraph.Scene scene { get; }
+    public PhysicsWorld physics { get; }
+    public SceneRegistry scenes { get; }
+    public IPreferenceStore prefs { get; }
+    public EngineLog log { get; }
+
+    /// <summary>Services the host provides (camera, screen, audio and the like), found by type.</summary>
+    public ServiceBag services { get; } = new();
+
+    /// <summary>Index of the loaded scene, or -1 before the first load.</summary>
+    public int activeSceneIndex { get; private set; } = -1;
+
+    public bool quitRequested { get; private set; }
+
+    public void Quit() => quitRequested = true;
+
+    /// <summary>Asks for a scene load at the end of this frame. An index with no scene is refused with a logged reason.</summary>
+    public bool LoadScene(int index)
+    {
+        if (!scenes.Has(index))
+        {
+            log.Error($"Scene {index} cannot be loaded: no scene is registered under that index ({scenes.Describe()}).");
+            return false;
+        }
+        _pendingLoad = index;
+        return true;
+    }
+
+    /// <summary>Loads a scene now; for hosts and tests before the first frame.</summary>
+    public void LoadSceneNow(int index)
+    {
+        if (!scenes.Has(index))
+        {
+            throw new ArgumentException($"No scene is registered under index {index} ({scenes.Describe()}).", nameof(index));
+        }
+        _pendingLoad = null;
+        scene.UnloadAll();
+        activeSceneIndex = index;
+        scenes.Build(index, scene);
+        foreach (var root in scene.roots)
+        {
+            if (root.survivesLoad)
+            {
+                root.Walk(o =>
+                {
+                    foreach (var c in o.components)
+                    {
+                        if (c is SceneGraph.Behaviour { isActiveAndEnabled: true, created: true } b)
+                        {
+                            b.SceneLoaded(index);
+                        }
+                    }
+                });
+            }
+        }
+    }
+
+    /// <summary>The window lost focus or was minimised (true), or came back (false). Delivered at the next frame's start.</summary>
+    public void NotifyApplicationPaused(bool paused) => _pendingPause = paused;
+
+    internal void Register(SceneGraph.Behaviour behaviour) => _joining.Add(behaviour);
+
+    /// <summary>One whole frame, for hosts that do not draw.</summary>
+    public void Frame(float unscaledSeconds)
+    {
+        Update(unscaledSeconds);
+        EndFrame();
+    }
+
+    /// <summary>Everything of a frame up to and including the late steps.</summary>
+    public void Update(float unscaledSeconds)
+    {
+        time.BeginFrame(unscaledSeconds);
+        if (_joining.Count > 0)
+        {
+            _behaviours.AddRange(_joining);
+            _joining.Clear();
+        }
+        if (_pendingPause is { } paused)
+        {
+            _pendingPause = null;
+            for (var i = 0; i < _behaviours.Count; i++)
+            {
+                if (_behaviours[i].isActiveAndEnabled)
+                {
+                    _behaviours[i].ApplicationPaused(paused);
+                }
+            }
+        }
+        RunFixedSteps();
+        input.Apply(feed);
+        var n = _behaviours.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var b = _behaviours[i];
+            if (!b.started && b.isActiveAndEnabled)
+            {
+                b.started = true;
+                b.BeforeFirstFrame();
+            }
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var b = _behaviours[i];
+            if (b.started && b.isActiveAndEnabled)
+            {
+                b.FrameStep();
+            }
+        }
+        routines.RunFramePhase();
+        tweens.Advance(time.deltaTime);
+        for (var i = 0; i < n; i++)
+        {
+            var b = _behaviours[i];
+            if (b.started && b.isActiveAndEnabled)
+            {
+                b.LateStep();
+            }
+        }
+    }
+
+    /// <summary>The end of a frame: destroys take effect, then a requested scene load.</summary>
+    public void EndFrame()
+    {
+        scene.FlushDestroys();
+        if (_pendingLoad is { } index)
+        {
+            LoadSceneNow(index);
+        }
+        _behaviours.RemoveAll(static b => b.isDestroyed);
+        _joining.RemoveAll(static b => b.isDestroyed);
+    }
+
+    private void RunFixedSteps()
+    {
+        var step = time.fixedDeltaTime;
+        var steps = 0;
+        time.inFixedStep = true;
+        while (time.fixedAccumulator >= step && steps < time.maxFixedStepsPerFrame)
+        {
+            var n = _behaviours.Count;
+            for (var i = 0; i < n; i++)
+            {
+                var b = _behaviours[i];
+                if (b.started && b.isActiveAndEnabled)
+                {
+                    b.FixedStep();
+                }
+            }
+            routines.RunFixedPhase();
+            time.fixedAccumulator -= step;
+            steps++;
+        }
+        time.inFixedStep = false;
+        if (steps == time.maxFixedStepsPerFrame && time.fixedAccumulator >= step)
+        {
+            // Behind by more than the cap allows: drop the debt rather than spiral.
+            time.fixedAccumulator %= step;
+        }
+    }
+}
