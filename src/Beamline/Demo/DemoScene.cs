@@ -129,12 +129,12 @@ public static class DemoScene
         return obj.AddComponent<ParticleEffect>(p =>
         {
             p.loop = loop;
-            p.burstCount = 14;
-            p.emissionRate = loop ? 40f : 0f;
-            p.lifetime = 0.45f;
+            p.burstCount = 18;
+            p.emissionRate = loop ? 50f : 0f;
+            p.lifetime = 0.6f;
             p.speed = 3.2f;
             p.spreadDegrees = 70f;
-            p.size = 0.13f;
+            p.size = 0.16f;
             p.color = Color.Hex("#FFE6EC");
             p.endColor = Color.Hex("#FF3B5C", 0f);
             p.seed = (int)(at.X * 100f + at.Y * 10f);

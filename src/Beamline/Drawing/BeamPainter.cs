@@ -5,51 +5,65 @@ using Raylib_cs;
 namespace Beamline.Desktop.Drawing;
 
 /// <summary>
-/// Draws a line strip as light: soft glow passes added on top of the field (wider and fainter outwards),
-/// then the coloured body, then the bright core. Glow and body add up where beams cross, like light does.
+/// Draws a line strip as light in two layers: the light (soft glow passes, wider and fainter outwards, and the
+/// coloured body, all added onto the field so crossing beams brighten like light does), then the bright core.
+/// Beams of one sorting order share their layers: every light first, then every core on top.
 /// </summary>
-public sealed class BeamPainter(SoftTextures textures)
+public sealed class BeamPainter(SoftAtlas atlas, Blending blending)
 {
     private const float CoreRatio = 0.38f;
     private static readonly Engine.Rendering.Color DefaultGlow = Engine.Rendering.Color.Hex("#FF3B5C");
 
     private readonly Vector2[] _points = new Vector2[LineRenderer.MaxVertices];
 
-    public void Draw(LineRenderer line, in View view)
+    public void DrawLight(LineRenderer line, in View view)
     {
-        var count = Math.Min(line.positionCount, line.positions.Length);
+        var count = Project(line, view);
         if (count < 2)
         {
             return;
         }
+        blending.Use(BlendMode.Additive);
+        var glow = line.material?.glow ?? DefaultGlow;
+        var passes = Math.Clamp(line.material?.glowPasses ?? 3, 0, SoftAtlas.MaxGlowPasses);
+        var width = Width(line, view);
+        if (passes > 0)
+        {
+            Glow(count, passes, width * SoftAtlas.GlowWidth(passes), Colors.ToRaylib(glow));
+        }
+        Solid(count, width, Colors.ToRaylib(glow), roundJoints: false);
+    }
+
+    public void DrawCore(LineRenderer line, in View view)
+    {
+        var count = Project(line, view);
+        if (count < 2)
+        {
+            return;
+        }
+        blending.Use(BlendMode.Alpha);
+        var core = line.material?.core ?? Engine.Rendering.Color.White;
+        Solid(count, MathF.Max(1f, Width(line, view) * CoreRatio), Colors.ToRaylib(core), roundJoints: core.a >= 1f);
+    }
+
+    private static float Width(LineRenderer line, in View view) => MathF.Max(1.5f, line.width * view.pixelsPerUnit);
+
+    private int Project(LineRenderer line, in View view)
+    {
+        var count = Math.Min(line.positionCount, line.positions.Length);
         for (var i = 0; i < count; i++)
         {
             var p = line.positions[i];
             _points[i] = view.ToDraw(new Vector2(p.X, p.Y));
         }
-        var material = line.material;
-        var glow = material?.glow ?? DefaultGlow;
-        var core = material?.core ?? Engine.Rendering.Color.White;
-        var passes = Math.Clamp(material?.glowPasses ?? 3, 0, 4);
-        var width = MathF.Max(1.5f, line.width * view.pixelsPerUnit);
-
-        Raylib.BeginBlendMode(BlendMode.Additive);
-        for (var pass = passes; pass >= 1; pass--)
-        {
-            var passWidth = width * (1.6f + 2.8f * pass);
-            var strength = 0.95f / (pass + 0.35f);
-            GlowPass(count, passWidth, Colors.ToRaylib(glow, strength));
-        }
-        Solid(count, width, Colors.ToRaylib(glow));
-        Raylib.EndBlendMode();
-        Solid(count, MathF.Max(1f, width * CoreRatio), Colors.ToRaylib(core));
+        return count;
     }
 
-    /// <summary>A soft band along each segment with a soft disc at every vertex, so bends and ends are round.</summary>
-    private void GlowPass(int count, float width, Raylib_cs.Color tint)
+    /// <summary>The glow passes as one soft band along each segment, with a soft disc at every vertex so bends and ends are round.</summary>
+    private void Glow(int count, int passes, float width, Raylib_cs.Color tint)
     {
-        var profile = textures.beamProfile;
-        var source = new Rectangle(0, 0, profile.Width, profile.Height);
+        var band = atlas.beamGlow[passes];
+        var end = atlas.beamGlowEnd[passes];
         for (var i = 0; i + 1 < count; i++)
         {
             var a = _points[i];
@@ -61,27 +75,25 @@ public sealed class BeamPainter(SoftTextures textures)
             }
             var mid = (a + b) * 0.5f;
             var angle = MathF.Atan2(b.Y - a.Y, b.X - a.X) * (180f / MathF.PI);
-            Raylib.DrawTexturePro(profile, source, new Rectangle(mid.X, mid.Y, length, width), new Vector2(length * 0.5f, width * 0.5f), angle, tint);
+            Raylib.DrawTexturePro(atlas.texture, band, new Rectangle(mid.X, mid.Y, length, width), new Vector2(length * 0.5f, width * 0.5f), angle, tint);
         }
-        var glow = textures.glow;
-        var glowSource = new Rectangle(0, 0, glow.Width, glow.Height);
         var size = width * 0.9f;
         for (var i = 0; i < count; i++)
         {
             var p = _points[i];
-            Raylib.DrawTexturePro(glow, glowSource, new Rectangle(p.X, p.Y, size, size), new Vector2(size * 0.5f, size * 0.5f), 0f, tint);
+            Raylib.DrawTexturePro(atlas.texture, end, new Rectangle(p.X, p.Y, size, size), new Vector2(size * 0.5f, size * 0.5f), 0f, tint);
         }
     }
 
-    private void Solid(int count, float width, Raylib_cs.Color color)
+    private void Solid(int count, float width, Raylib_cs.Color color, bool roundJoints)
     {
         for (var i = 0; i + 1 < count; i++)
         {
             Raylib.DrawLineEx(_points[i], _points[i + 1], width, color);
         }
-        if (color.A == 255)
+        if (roundJoints)
         {
-            // Opaque joints can be filled; translucent ones would show the overlap.
+            // Opaque joints can be filled; added or translucent ones would show the overlap.
             for (var i = 0; i < count; i++)
             {
                 Raylib.DrawCircleV(_points[i], width * 0.5f, color);

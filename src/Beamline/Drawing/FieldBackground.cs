@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Beamline.Desktop.Drawing;
 
 /// <summary>The play field under everything: deep navy, a faint one-unit grid that moves with the camera, and a soft vignette.</summary>
-public sealed class FieldBackground(SoftTextures textures)
+public sealed class FieldBackground(SoftAtlas atlas)
 {
     public static readonly Color Field = new(0x0B, 0x0F, 0x1E, 255);
     public static readonly Color Grid = new(0x14, 0x1B, 0x33, 255);
@@ -26,7 +26,6 @@ public sealed class FieldBackground(SoftTextures textures)
             var right = view.ToDraw(new Vector2(area.Z, y));
             Raylib.DrawLineEx(left, right, thick, Grid);
         }
-        var tex = textures.vignette;
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(0, 0, view.width, view.height), Vector2.Zero, 0f, Color.Black);
+        Raylib.DrawTexturePro(atlas.texture, atlas.vignette, new Rectangle(0, 0, view.width, view.height), Vector2.Zero, 0f, Color.Black);
     }
 }

@@ -9,10 +9,11 @@ namespace Beamline.Desktop.Drawing;
 /// Draws code-made sprites as geometry at the current scale, so their edges stay crisp at any window size.
 /// Every shape is built as an outline in the sprite's own units, placed through the object's transform.
 /// </summary>
-public sealed class ShapePainter(SoftTextures textures)
+public sealed class ShapePainter(SoftAtlas atlas, Blending blending)
 {
     private const int ArcSegments = 8;
     private const int CircleSegments = 48;
+    private const int MinCircleSegments = 12;
     private const float EdgeWidth = 0.035f;
 
     private readonly Vector2[] _points = new Vector2[CircleSegments * 2 + 8];
@@ -43,20 +44,27 @@ public sealed class ShapePainter(SoftTextures textures)
         var hw = sprite.width * 0.5f;
         var hh = sprite.height * 0.5f;
         var edgePx = EdgeWidth * view.pixelsPerUnit * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        // Enough segments for a smooth rim at this size, and no more.
+        var radiusPx = MathF.Max(ux.Length() * hw, uy.Length() * hh);
+        var segments = Math.Clamp((int)MathF.Ceiling(radiusPx / 1.5f) + 8, MinCircleSegments, CircleSegments);
+        if (sprite.shape != SpriteShape.Glow)
+        {
+            blending.Use(BlendMode.Alpha);
+        }
         switch (sprite.shape)
         {
             case SpriteShape.Glow:
                 DrawGlow(center, ux, uy, hw, hh, fill);
                 return;
             case SpriteShape.Ring:
-                DrawRing(center, ux, uy, hw, hh, sprite.detail > 0f ? sprite.detail : 0.15f * MathF.Min(hw, hh), fill, edge, edgePx);
+                DrawRing(center, ux, uy, hw, hh, segments, sprite.detail > 0f ? sprite.detail : 0.15f * MathF.Min(hw, hh), fill, edge, edgePx);
                 return;
         }
         var n = sprite.shape switch
         {
             SpriteShape.Rect => Rect(hw, hh, 0f),
             SpriteShape.RoundedBar => Rect(hw, hh, sprite.detail > 0f ? Math.Min(sprite.detail, Math.Min(hw, hh)) : Math.Min(hw, hh)),
-            SpriteShape.Circle => Ellipse(hw, hh),
+            SpriteShape.Circle => Ellipse(hw, hh, segments),
             SpriteShape.Triangle => Triangle(hw, hh),
             _ => Star(hw, hh, sprite.detail > 0f ? sprite.detail : 0.45f),
         };
@@ -74,21 +82,19 @@ public sealed class ShapePainter(SoftTextures textures)
 
     private void DrawGlow(Vector2 center, Vector2 ux, Vector2 uy, float hw, float hh, Engine.Rendering.Color fill)
     {
-        var tex = textures.glow;
         var w = ux.Length() * hw * 2f;
         var h = uy.Length() * hh * 2f;
         var angle = MathF.Atan2(ux.Y, ux.X) * (180f / MathF.PI);
-        Raylib.BeginBlendMode(BlendMode.Additive);
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(center.X, center.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), angle, Colors.ToRaylib(fill));
-        Raylib.EndBlendMode();
+        blending.Use(BlendMode.Additive);
+        Raylib.DrawTexturePro(atlas.texture, atlas.glow, new Rectangle(center.X, center.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), angle, Colors.ToRaylib(fill));
     }
 
-    private void DrawRing(Vector2 center, Vector2 ux, Vector2 uy, float hw, float hh, float thickness, Engine.Rendering.Color fill, Engine.Rendering.Color edge, float edgePx)
+    private void DrawRing(Vector2 center, Vector2 ux, Vector2 uy, float hw, float hh, int segments, float thickness, Engine.Rendering.Color fill, Engine.Rendering.Color edge, float edgePx)
     {
         var k = 0;
-        for (var i = 0; i <= CircleSegments; i++)
+        for (var i = 0; i <= segments; i++)
         {
-            var a = i * (2f * MathF.PI / CircleSegments);
+            var a = i * (2f * MathF.PI / segments);
             var c = MathF.Cos(a);
             var s = MathF.Sin(a);
             _strip[k++] = center + ux * (c * hw) + uy * (s * hh);
@@ -96,7 +102,12 @@ public sealed class ShapePainter(SoftTextures textures)
         }
         if (fill.a > 0f)
         {
-            Raylib.DrawTriangleStrip(_strip, k, Colors.ToRaylib(fill));
+            var color = Colors.ToRaylib(fill);
+            for (var i = 0; i + 3 < k; i += 2)
+            {
+                Raylib.DrawTriangle(_strip[i], _strip[i + 1], _strip[i + 2], color);
+                Raylib.DrawTriangle(_strip[i + 1], _strip[i + 3], _strip[i + 2], color);
+            }
         }
         if (edge.a > 0f)
         {
@@ -136,16 +147,16 @@ public sealed class ShapePainter(SoftTextures textures)
         return n;
     }
 
-    private int Ellipse(float hw, float hh)
+    private int Ellipse(float hw, float hh, int segments)
     {
         _points[0] = Vector2.Zero;
-        for (var i = 0; i < CircleSegments; i++)
+        for (var i = 0; i < segments; i++)
         {
-            var a = i * (2f * MathF.PI / CircleSegments);
+            var a = i * (2f * MathF.PI / segments);
             _points[i + 1] = new Vector2(MathF.Cos(a) * hw, MathF.Sin(a) * hh);
         }
-        _points[CircleSegments + 1] = _points[1];
-        return CircleSegments;
+        _points[segments + 1] = _points[1];
+        return segments;
     }
 
     /// <summary>Point up, base down, filling the sprite's box.</summary>

@@ -7,7 +7,8 @@ namespace Beamline.Desktop.Drawing;
 /// <summary>Draws the engine's world through its main camera: the field, then every live renderer by sorting order.</summary>
 public sealed class WorldRenderer : IDisposable
 {
-    private readonly SoftTextures _textures = new();
+    private readonly SoftAtlas _atlas = new();
+    private readonly Blending _blending = new();
     private readonly FieldBackground _background;
     private readonly ShapePainter _shapes;
     private readonly BeamPainter _beams;
@@ -15,10 +16,10 @@ public sealed class WorldRenderer : IDisposable
 
     public WorldRenderer()
     {
-        _background = new FieldBackground(_textures);
-        _shapes = new ShapePainter(_textures);
-        _beams = new BeamPainter(_textures);
-        _particles = new ParticlePainter(_textures);
+        _background = new FieldBackground(_atlas);
+        _shapes = new ShapePainter(_atlas, _blending);
+        _beams = new BeamPainter(_atlas, _blending);
+        _particles = new ParticlePainter(_atlas, _blending);
     }
 
     public void Draw(GameEngine engine, Screen screen)
@@ -33,25 +34,46 @@ public sealed class WorldRenderer : IDisposable
         var view = View.Of(camera, screen);
         // Shapes are built in whichever winding their transform gives; none of them has a back to hide.
         Rlgl.DisableBackfaceCulling();
+        Raylib.SetShapesTexture(_atlas.texture, _atlas.white);
         _background.Draw(view);
-        foreach (var item in registry.Sorted())
+        var items = registry.Sorted();
+        for (var i = 0; i < items.Length; i++)
         {
-            switch (item)
+            switch (items[i])
             {
                 case SpriteRenderer sprite:
                     _shapes.Draw(sprite, view);
                     break;
                 case LineRenderer line:
-                    _beams.Draw(line, view);
+                    i = DrawBeams(items, i, line.sortingOrder, view) - 1;
                     break;
                 case ParticleEffect effect:
                     _particles.Draw(effect, view);
                     break;
             }
         }
+        _blending.Use(BlendMode.Alpha);
         Rlgl.DrawRenderBatchActive();
+        Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose() => _textures.Dispose();
+    /// <summary>The run of line strips from <paramref name="start"/> that share a sorting order: all their light, then all their cores.
+    /// Returns the index after the run.</summary>
+    private int DrawBeams(ReadOnlySpan<IRenderable> items, int start, int order, in View view)
+    {
+        var end = start;
+        while (end < items.Length && items[end] is LineRenderer l && l.sortingOrder == order)
+        {
+            _beams.DrawLight(l, view);
+            end++;
+        }
+        for (var i = start; i < end; i++)
+        {
+            _beams.DrawCore((LineRenderer)items[i], view);
+        }
+        return end;
+    }
+
+    public void Dispose() => _atlas.Dispose();
 }
