@@ -94,9 +94,10 @@ public sealed class BeamPainter(SoftAtlas atlas, Blending blending)
         if (roundJoints)
         {
             // Opaque joints can be filled; added or translucent ones would show the overlap.
+            var segments = Math.Clamp((int)MathF.Ceiling(width * 1.5f), 6, 24);
             for (var i = 0; i < count; i++)
             {
-                Raylib.DrawCircleV(_points[i], width * 0.5f, color);
+                Raylib.DrawCircleSector(_points[i], width * 0.5f, 0f, 360f, segments, color);
             }
         }
     }

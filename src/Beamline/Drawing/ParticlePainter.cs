@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Beamline.Desktop.Drawing;
 
-/// <summary>Draws particles as small hot points inside a soft halo, added onto what is below.</summary>
+/// <summary>Draws particles as small hot points inside a soft halo, added onto what is below; two soft quads each.</summary>
 public sealed class ParticlePainter(SoftAtlas atlas, Blending blending)
 {
     public void Draw(ParticleEffect effect, in View view)
@@ -21,7 +21,8 @@ public sealed class ParticlePainter(SoftAtlas atlas, Blending blending)
             var d = MathF.Max(1f, p.size * view.pixelsPerUnit);
             var halo = d * 4f;
             Raylib.DrawTexturePro(atlas.texture, atlas.glow, new Rectangle(at.X, at.Y, halo, halo), new Vector2(halo * 0.5f, halo * 0.5f), 0f, Colors.ToRaylib(p.color, 0.85f));
-            Raylib.DrawCircleV(at, d * 0.5f, Colors.ToRaylib(p.color));
+            var hot = d * 1.4f;
+            Raylib.DrawTexturePro(atlas.texture, atlas.glow, new Rectangle(at.X, at.Y, hot, hot), new Vector2(hot * 0.5f, hot * 0.5f), 0f, Colors.ToRaylib(p.color));
         }
     }
 }

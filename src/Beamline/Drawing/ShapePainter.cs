@@ -60,24 +60,48 @@ public sealed class ShapePainter(SoftAtlas atlas, Blending blending)
                 DrawRing(center, ux, uy, hw, hh, segments, sprite.detail > 0f ? sprite.detail : 0.15f * MathF.Min(hw, hh), fill, edge, edgePx);
                 return;
         }
-        var n = sprite.shape switch
+        var unitPx = MathF.Max(ux.Length(), uy.Length());
+        var radius = sprite.shape == SpriteShape.RoundedBar
+            ? (sprite.detail > 0f ? Math.Min(sprite.detail, Math.Min(hw, hh)) : Math.Min(hw, hh))
+            : 0f;
+        var arcs = Math.Clamp((int)MathF.Ceiling(radius * unitPx / 2f), 2, ArcSegments);
+        if (edge.a > 0f && fill.a >= 1f && sprite.shape is SpriteShape.Rect or SpriteShape.RoundedBar or SpriteShape.Circle)
         {
-            SpriteShape.Rect => Rect(hw, hh, 0f),
-            SpriteShape.RoundedBar => Rect(hw, hh, sprite.detail > 0f ? Math.Min(sprite.detail, Math.Min(hw, hh)) : Math.Min(hw, hh)),
-            SpriteShape.Circle => Ellipse(hw, hh, segments),
-            SpriteShape.Triangle => Triangle(hw, hh),
-            _ => Star(hw, hh, sprite.detail > 0f ? sprite.detail : 0.45f),
-        };
-        Place(n, center, ux, uy);
+            // An opaque shape takes its edge as a slightly larger copy underneath: half the cost of outlining it.
+            var grow = edgePx * 0.5f / unitPx;
+            Fan(Build(sprite, hw + grow, hh + grow, radius + grow, arcs, segments), center, ux, uy, Colors.ToRaylib(edge));
+            Fan(Build(sprite, hw - grow, hh - grow, Math.Max(0f, radius - grow), arcs, segments), center, ux, uy, Colors.ToRaylib(fill));
+            return;
+        }
+        var n = Build(sprite, hw, hh, radius, arcs, segments);
         if (fill.a > 0f)
         {
-            // Index 0 is the shape's centre, so star points fan out correctly too.
-            Raylib.DrawTriangleFan(_points, n + 2, Colors.ToRaylib(fill));
+            Fan(n, center, ux, uy, Colors.ToRaylib(fill));
+        }
+        else
+        {
+            Place(n, center, ux, uy);
         }
         if (edge.a > 0f)
         {
             Outline(n, edgePx, Colors.ToRaylib(edge));
         }
+    }
+
+    private int Build(Sprite sprite, float hw, float hh, float radius, int arcs, int segments) => sprite.shape switch
+    {
+        SpriteShape.Rect => Rect(hw, hh, 0f, arcs),
+        SpriteShape.RoundedBar => Rect(hw, hh, radius, arcs),
+        SpriteShape.Circle => Ellipse(hw, hh, segments),
+        SpriteShape.Triangle => Triangle(hw, hh),
+        _ => Star(hw, hh, sprite.detail > 0f ? sprite.detail : 0.45f),
+    };
+
+    /// <summary>Places the built shape and fills it; index 0 is the shape's centre, so star points fan out correctly too.</summary>
+    private void Fan(int n, Vector2 center, Vector2 ux, Vector2 uy, RlColor color)
+    {
+        Place(n, center, ux, uy);
+        Raylib.DrawTriangleFan(_points, n + 2, color);
     }
 
     private void DrawGlow(Vector2 center, Vector2 ux, Vector2 uy, float hw, float hh, Engine.Rendering.Color fill)
@@ -120,7 +144,7 @@ public sealed class ShapePainter(SoftAtlas atlas, Blending blending)
     }
 
     /// <summary>Writes centre then outline (closed, first point repeated) into <see cref="_points"/>; returns the outline count.</summary>
-    private int Rect(float hw, float hh, float radius)
+    private int Rect(float hw, float hh, float radius, int arcs)
     {
         var n = 0;
         _points[0] = Vector2.Zero;
@@ -136,9 +160,9 @@ public sealed class ShapePainter(SoftAtlas atlas, Blending blending)
             Span<Vector2> corners = [new(hw - radius, hh - radius), new(-hw + radius, hh - radius), new(-hw + radius, -hh + radius), new(hw - radius, -hh + radius)];
             for (var c = 0; c < 4; c++)
             {
-                for (var i = 0; i <= ArcSegments; i++)
+                for (var i = 0; i <= arcs; i++)
                 {
-                    var a = (c + i / (float)ArcSegments) * (MathF.PI * 0.5f);
+                    var a = (c + i / (float)arcs) * (MathF.PI * 0.5f);
                     _points[++n] = corners[c] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
                 }
             }
@@ -198,14 +222,14 @@ public sealed class ShapePainter(SoftAtlas atlas, Blending blending)
         {
             Raylib.DrawLineEx(_points[i], _points[i + 1], thick, color);
         }
-        if (n > 10)
+        if (n > 12)
         {
             // Curved outlines meet at shallow angles; only corners need filling.
             return;
         }
         for (var i = 1; i <= n; i++)
         {
-            Raylib.DrawCircleV(_points[i], thick * 0.5f, color);
+            Raylib.DrawCircleSector(_points[i], thick * 0.5f, 0f, 360f, 8, color);
         }
     }
 }
