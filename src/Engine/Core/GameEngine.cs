@@ -13,7 +13,8 @@ namespace Beamline.Engine.Core;
 /// <item>input: the host's events become this frame's <see cref="InputState"/>;</item>
 /// <item>pending <c>BeforeFirstFrame</c> calls;</item>
 /// <item>frame steps;</item>
-/// <item>routines whose waits ended, then tweens;</item>
+/// <item>tweens, then routines whose waits ended (so a routine that waits as long as the tween it started
+/// finds the tween landed);</item>
 /// <item>late steps;</item>
 /// <item>drawing (the host's, between <see cref="Update"/> and <see cref="EndFrame"/>);</item>
 /// <item>end of frame: destroys take effect, then a requested scene load happens, then changed preferences are saved.</item>
@@ -33,7 +34,7 @@ public sealed class GameEngine
         input = new InputState();
         feed = new InputFeed();
         routines = new RoutineScheduler(time);
-        tweens = new TweenRunner();
+        tweens = new TweenRunner(time);
         scene = new SceneGraph.Scene(this);
         physics = new PhysicsWorld();
         scenes = new SceneRegistry();
@@ -158,8 +159,8 @@ public sealed class GameEngine
                 b.FrameStep();
             }
         }
+        tweens.Advance();
         routines.RunFramePhase();
-        tweens.Advance(time.deltaTime);
         for (var i = 0; i < n; i++)
         {
             var b = _behaviours[i];

@@ -21,9 +21,10 @@ public sealed class Tween : IWaitable
     private readonly Vector3 _toVector;
     private readonly Quaternion _fromRotation;
     private readonly Quaternion _toRotation;
-    private double _elapsed;
+    private readonly double _start;
+    private readonly double _end;
 
-    internal Tween(SceneObject target, Channel channel, Vector3 to, Quaternion toRotation, float seconds, Ease ease)
+    internal Tween(SceneObject target, Channel channel, Vector3 to, Quaternion toRotation, float seconds, Ease ease, double now)
     {
         this.target = target;
         this.channel = channel;
@@ -34,6 +35,9 @@ public sealed class Tween : IWaitable
         var t = target.transform;
         _fromVector = channel == Channel.Scale ? t.localScale : t.position;
         _fromRotation = t.rotation;
+        _start = now;
+        // The same sum a routine's seconds wait makes, so a wait as long as the tween ends in the frame it lands.
+        _end = now + seconds;
     }
 
     public SceneObject target { get; }
@@ -53,8 +57,8 @@ public sealed class Tween : IWaitable
     /// <summary>Stops where the object is now, without jumping to the target.</summary>
     public void Stop() => isRunning = false;
 
-    /// <summary>Moves on by scaled seconds; false once the tween is over.</summary>
-    internal bool Advance(float deltaTime)
+    /// <summary>Moves on to the scaled time <paramref name="now"/>; false once the tween is over.</summary>
+    internal bool Advance(double now)
     {
         if (!isRunning)
         {
@@ -65,9 +69,8 @@ public sealed class Tween : IWaitable
             isRunning = false;
             return false;
         }
-        _elapsed += deltaTime;
-        var done = _elapsed >= seconds;
-        Apply(done ? 1f : Easing.Evaluate(ease, (float)(_elapsed / seconds)), done);
+        var done = now >= _end;
+        Apply(done ? 1f : Easing.Evaluate(ease, (float)((now - _start) / seconds)), done);
         if (done)
         {
             isComplete = true;

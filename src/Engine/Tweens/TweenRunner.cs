@@ -1,17 +1,22 @@
 using System.Numerics;
+using Beamline.Engine.Core;
 using Beamline.Engine.SceneGraph;
 
 namespace Beamline.Engine.Tweens;
 
 /// <summary>
-/// Runs the tweens of one engine in scaled time, after the routines of each frame, so nothing moves at
-/// time scale 0. A tween starts from where its object is when it is made; a tween whose object is
+/// Runs the tweens of one engine on its scaled clock, just before the routines of each frame, so nothing
+/// moves at time scale 0. A tween starts from where its object is when it is made, at the clock's time of
+/// that frame, and lands in the first frame whose time reaches its end; a tween whose object is
 /// destroyed or deactivated stops for good. Two tweens on the same part of one object both run and the
 /// later one wins; stop the first with <see cref="StopTweens"/> when that matters.
 /// </summary>
 public sealed class TweenRunner
 {
     private readonly List<Tween> _running = new(64);
+    private readonly GameTime _time;
+
+    internal TweenRunner(GameTime time) => _time = time;
 
     public int count => _running.Count;
 
@@ -56,13 +61,14 @@ public sealed class TweenRunner
         return false;
     }
 
-    internal void Advance(float deltaTime)
+    internal void Advance()
     {
+        var now = _time.time;
         var kept = 0;
         for (var i = 0; i < _running.Count; i++)
         {
             var tween = _running[i];
-            if (tween.Advance(deltaTime))
+            if (tween.Advance(now))
             {
                 _running[kept++] = tween;
             }
@@ -81,7 +87,7 @@ public sealed class TweenRunner
         {
             throw new ArgumentOutOfRangeException(nameof(ease), ease, $"Unknown easing for a tween of '{obj.name}'.");
         }
-        var tween = new Tween(obj, channel, to, toRotation, seconds, ease);
+        var tween = new Tween(obj, channel, to, toRotation, seconds, ease, _time.time);
         _running.Add(tween);
         return tween;
     }
