@@ -89,21 +89,20 @@ public sealed class GameEngine
         scene.UnloadAll();
         activeSceneIndex = index;
         scenes.Build(index, scene);
-        foreach (var root in scene.roots)
+        // A fixed list: survivors may create objects when they hear of the load.
+        var roots = scene.roots.Where(static r => r.survivesLoad).ToArray();
+        foreach (var root in roots)
         {
-            if (root.survivesLoad)
+            root.Walk(o =>
             {
-                root.Walk(o =>
+                for (var i = 0; i < o.components.Count; i++)
                 {
-                    foreach (var c in o.components)
+                    if (o.components[i] is SceneGraph.Behaviour { isActiveAndEnabled: true, created: true } b)
                     {
-                        if (c is SceneGraph.Behaviour { isActiveAndEnabled: true, created: true } b)
-                        {
-                            b.SceneLoaded(index);
-                        }
+                        b.SceneLoaded(index);
                     }
-                });
-            }
+                }
+            });
         }
     }
 
@@ -179,6 +178,8 @@ public sealed class GameEngine
         if (_pendingLoad is { } index)
         {
             LoadSceneNow(index);
+            // What the new scene destroyed while it was built goes now, before its first frame.
+            scene.FlushDestroys();
         }
         _behaviours.RemoveAll(static b => b.isDestroyed);
         _joining.RemoveAll(static b => b.isDestroyed);

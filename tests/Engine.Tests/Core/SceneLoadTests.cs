@@ -97,4 +97,39 @@ public class SceneLoadTests
             }
         }
     }
+
+    [Fact]
+    public void A_survivor_may_create_objects_when_it_hears_of_the_load()
+    {
+        var w = TwoScenes(out var global);
+        w.engine.LoadSceneNow(0);
+        w.Step();
+        var survivor = global()!.sceneObject;
+        survivor.AddComponent<Spawner>();
+
+        w.engine.LoadScene(1);
+        w.Step(2);
+
+        Assert.NotNull(w.scene.Find("spawned"));
+    }
+
+    [Fact]
+    public void An_object_that_destroys_itself_while_its_scene_loads_is_gone_before_the_scene_runs()
+    {
+        var w = new World();
+        w.engine.scenes.Register(0, "empty", _ => { });
+        w.engine.scenes.Register(1, "with a duplicate", s =>
+            w.AddProbe("duplicate", init: p => p.onCreated = self => s.Destroy(self.sceneObject)));
+        w.engine.LoadSceneNow(0);
+        w.engine.LoadScene(1);
+        w.Step(2);
+
+        Assert.Null(w.scene.Find("duplicate"));
+        Assert.Equal(new[] { "duplicate.Created@1", "duplicate.Enabled@1", "duplicate.Disabled@1", "duplicate.Destroyed@1" }, w.log);
+    }
+
+    private sealed class Spawner : Behaviour
+    {
+        protected internal override void SceneLoaded(int sceneIndex) => engine.scene.CreateObject("spawned");
+    }
 }

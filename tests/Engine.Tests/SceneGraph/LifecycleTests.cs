@@ -153,4 +153,25 @@ public class LifecycleTests
         Assert.Empty(inactive.pauses);
         Assert.Empty(disabled.pauses);
     }
+
+    [Theory]
+    [InlineData(true, false, "Created")]
+    [InlineData(false, true, "Created,Enabled")]
+    [InlineData(true, true, "Created,Enabled")]
+    public void Switching_enabled_while_being_created_settles_what_the_creation_ends_with(bool startEnabled, bool setInCreated, string expected)
+    {
+        var w = new World();
+        var obj = new SceneObject("a");
+        obj.AddComponent<Probe>(p =>
+        {
+            p.label = "a";
+            p.log = w.log;
+            p.enabled = startEnabled;
+            p.onCreated = self => self.enabled = setInCreated;
+        });
+
+        w.scene.Add(obj);
+
+        Assert.Equal(expected, string.Join(",", w.log.Select(l => l[2..l.IndexOf('@')])));
+    }
 }
