@@ -214,6 +214,32 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_body_yielded_directly_runs_to_its_end_before_the_caller_goes_on()
+    {
+        var w = new World();
+        var probe = w.AddProbe("p");
+        var trace = new List<string>();
+        probe.StartRoutine(Outer());
+        w.Step(20);
+
+        Assert.Equal(new[] { "outer", "inner 0", "inner 15", "outer 16" }, trace);
+
+        IEnumerator Outer()
+        {
+            trace.Add("outer");
+            yield return Inner();
+            trace.Add($"outer {w.engine.time.frameCount}");
+        }
+
+        IEnumerator Inner()
+        {
+            trace.Add($"inner {w.engine.time.frameCount}");
+            yield return WaitFor.Seconds(0.5f);
+            trace.Add($"inner {w.engine.time.frameCount}");
+        }
+    }
+
+    [Fact]
     public void Starting_a_routine_on_an_inactive_object_is_refused_with_its_name()
     {
         var w = new World();
