@@ -42,7 +42,7 @@ catch (Exception e) when (e is FormatException or IOException)
     return 2;
 }
 
-var engine = new GameEngine(new MemoryPreferenceStore(), log);
+var engine = new GameEngine(new FilePreferenceStore(DataDirectory.Resolve(options.dataDir), log), log);
 SceneSetup.Register(engine, options);
 int start;
 try
