@@ -24,28 +24,60 @@ public sealed class GameWindow(GameEngine engine, IReadOnlyList<IFramePass> pass
     private bool _borderless;
     private bool? _paused;
 
-    /// <summary>Runs until the window closes, the game quits or the script ends; returns the frame-time line of a scripted run.</summary>
+    /// <summary>Runs until the window closes, the game quits or the script ends; returns the frame-time line of a scripted run.
+    /// Whatever ends the run, the placement and preferences are saved and everything loaded is unloaded.</summary>
     public string? Run(ScriptRunner? script, int startScene)
     {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            // raylib's window layer talks to X (XWayland on a Wayland desktop) and crashes outright without one.
+            throw new WindowException("the window could not be opened: no X display (DISPLAY is not set; under CI use xvfb-run)");
+        }
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         var saved = script is null ? _placements.Load() : null;
         CaptureFolder.OpenWindowFrom(Path.Combine(stateFolder, "captures"), saved?.width ?? DefaultWidth, saved?.height ?? DefaultHeight, Title);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        Restore(saved);
-        // A script measures and steps frames itself; a player gets the game's frame rate.
-        Raylib.SetTargetFPS(script is null ? engine.time.targetFrameRate : 0);
-
-        var screen = engine.services.Get<Screen>() ?? new Screen();
-        engine.services.Set(screen);
-        screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        var world = new WorldRenderer();
-        foreach (var pass in passes)
+        if (!Raylib.IsWindowReady())
         {
-            pass.Load(engine);
+            throw new WindowException("the window could not be opened (is there a display? raylib's reason is logged above)");
         }
-        engine.LoadSceneNow(startScene);
+        WorldRenderer? world = null;
+        var loaded = 0;
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+            Restore(saved);
+            // A script measures and steps frames itself; a player gets the game's frame rate.
+            Raylib.SetTargetFPS(script is null ? engine.time.targetFrameRate : 0);
+            var screen = engine.services.Get<Screen>() ?? new Screen();
+            engine.services.Set(screen);
+            screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            world = new WorldRenderer();
+            for (; loaded < passes.Count; loaded++)
+            {
+                passes[loaded].Load(engine);
+            }
+            engine.LoadSceneNow(startScene);
+            return Loop(script, world, screen);
+        }
+        finally
+        {
+            if (script is null)
+            {
+                _placements.Save(PlacementStore.Current(_borderless, _windowed));
+            }
+            engine.prefs.Flush();
+            for (var i = loaded - 1; i >= 0; i--)
+            {
+                passes[i].Dispose();
+            }
+            world?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
 
+    private string? Loop(ScriptRunner? script, WorldRenderer world, Screen screen)
+    {
         var times = script is null ? null : new FrameTimes();
         var fixedStep = 1f / Math.Max(1, engine.time.targetFrameRate);
         while (!Raylib.WindowShouldClose() && !engine.quitRequested)
@@ -62,35 +94,21 @@ public sealed class GameWindow(GameEngine engine, IReadOnlyList<IFramePass> pass
             {
                 break;
             }
-            if (Raylib.IsWindowResized())
+            // Also catches a move to a monitor of another pixel density, which is no resize of the window.
+            screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            for (var i = 0; i < passes.Count; i++)
             {
-                screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            }
-            foreach (var pass in passes)
-            {
-                pass.BeforeUpdate(engine);
+                passes[i].BeforeUpdate(engine);
             }
             engine.Update(dt);
-            foreach (var pass in passes)
+            for (var i = 0; i < passes.Count; i++)
             {
-                pass.Update(engine);
+                passes[i].Update(engine);
             }
             Draw(world, screen, script?.screenshotDue);
             engine.EndFrame();
             times?.End();
         }
-
-        if (script is null)
-        {
-            _placements.Save(PlacementStore.Current(_borderless, _windowed));
-        }
-        engine.prefs.Flush();
-        for (var i = passes.Count - 1; i >= 0; i--)
-        {
-            passes[i].Dispose();
-        }
-        world.Dispose();
-        Raylib.CloseWindow();
         return times?.Summary();
     }
 
@@ -102,9 +120,9 @@ public sealed class GameWindow(GameEngine engine, IReadOnlyList<IFramePass> pass
         Rlgl.PushMatrix();
         Rlgl.Scalef(k, k, 1f);
         world.Draw(engine, screen);
-        foreach (var pass in passes)
+        for (var i = 0; i < passes.Count; i++)
         {
-            pass.Draw(engine);
+            passes[i].Draw(engine);
         }
         Rlgl.PopMatrix();
         if (screenshot is not null)

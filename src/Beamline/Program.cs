@@ -57,7 +57,16 @@ catch (OptionsException e)
 
 RaylibLog.Attach(log, options.dev);
 var window = new GameWindow(engine, FramePasses.Create(options, log), StateFolder.ForThisUser());
-var frameTimes = window.Run(script, start);
+string? frameTimes;
+try
+{
+    frameTimes = window.Run(script, start);
+}
+catch (WindowException e)
+{
+    Console.Error.WriteLine($"Beamline: {e.Message}");
+    return 1;
+}
 if (frameTimes is not null)
 {
     Console.WriteLine(frameTimes);

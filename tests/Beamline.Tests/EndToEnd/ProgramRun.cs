@@ -46,6 +46,9 @@ public sealed class ProgramRun
         else
         {
             info.FileName = dotnet;
+            // No display at all, whatever the machine running the tests has.
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
         }
         info.ArgumentList.Add(ProgramDll);
         foreach (var a in args)

@@ -11,6 +11,7 @@ public class CommandLineTests
     [InlineData("--scene 5", 2, "", "--scene 5: no scene has that index")]
     [InlineData("--colour red", 2, "", "unknown option '--colour'")]
     [InlineData("--script missing.script", 2, "", "missing.script")]
+    [InlineData("--scene 900", 1, "", "the window could not be opened")]
     public void The_program_answers_or_refuses_before_opening_a_window(string line, int exitCode, string stdout, string stderr)
     {
         var root = Path.Combine(AppContext.BaseDirectory, "command-line", line.Replace(' ', '_').Replace("-", ""));
