@@ -18,6 +18,4 @@ public static class ScreenMapping
 
     /// <summary>Render pixels with the origin top-left (as scripts and drawing use them) to the engine's screen.</summary>
     public static Vector2 TopLeftToEngine(Vector2 topLeft, float renderHeight) => new(topLeft.X, renderHeight - topLeft.Y);
-
-    public static Vector2 EngineToTopLeft(Vector2 engine, float renderHeight) => new(engine.X, renderHeight - engine.Y);
 }
