@@ -62,7 +62,8 @@ public sealed class GameWindow(GameEngine engine, IReadOnlyList<IFramePass> pass
         }
         finally
         {
-            if (script is null)
+            // A minimised window has no size worth keeping; the last saved placement stays.
+            if (script is null && !Raylib.IsWindowMinimized())
             {
                 _placements.Save(PlacementStore.Current(_borderless, _windowed));
             }
