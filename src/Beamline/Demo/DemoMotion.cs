@@ -6,7 +6,7 @@ using Beamline.Engine.SceneGraph;
 namespace Beamline.Desktop.Demo;
 
 /// <summary>Keeps the demo alive: fits the camera to the window, rocks the mirrors, turns the rings,
-/// restarts the bursts each second, and moves the middle beam's far end with a drag.</summary>
+/// restarts the bursts each second, and moves the middle beam's far end with a drag. Back (Escape) leaves.</summary>
 public sealed class DemoMotion : Behaviour
 {
     public Camera? cam;
@@ -20,6 +20,11 @@ public sealed class DemoMotion : Behaviour
 
     protected override void FrameStep()
     {
+        if (input.backPressed)
+        {
+            engine.Quit();
+            return;
+        }
         FitCamera();
         var t = (float)time.time;
         for (var i = 0; i < bars.Count; i++)

@@ -34,7 +34,8 @@ public partial class DesktopWindowTests(ITestOutputHelper output)
             drag 1100 360 1100 150 10
             wait 3
             screenshot {after}
-            quit
+            key Escape
+            wait 30
             """);
 
         var run = ProgramRun.Start(Root, window: true, "--scene", DemoScene.Index.ToString(), "--script", script);
@@ -42,7 +43,10 @@ public partial class DesktopWindowTests(ITestOutputHelper output)
         output.WriteLine(run.stdout);
         output.WriteLine(run.stderr);
         Assert.True(run.exitCode == 0, $"the program ended with {run.exitCode}: {run.stderr}");
-        Assert.Matches(FrameTimeLine(), run.stdout);
+        // Back leaves the demo in its own frame (the 33rd, 23 after the warm-up), long before the last wait would end the script.
+        var timing = FrameTimeLine().Match(run.stdout);
+        Assert.True(timing.Success, $"no frame-time line in: {run.stdout}");
+        Assert.Equal("23", timing.Groups["frames"].Value);
         Assert.Empty(Directory.EnumerateFileSystemEntries(ProgramRun.WorkFolder(Root)));
 
         var a = Screenshot.Load(before);
@@ -76,6 +80,6 @@ public partial class DesktopWindowTests(ITestOutputHelper output)
         Assert.True(a.CountDifferent(b, 60) > 2000, "the drag changed too little of the picture");
     }
 
-    [GeneratedRegex(@"frame-ms avg=\d+\.\d\d p95=\d+\.\d\d max=\d+\.\d\d frames=\d+")]
+    [GeneratedRegex(@"frame-ms avg=\d+\.\d\d p95=\d+\.\d\d max=\d+\.\d\d frames=(?<frames>\d+) alloc-bytes=\d+")]
     private static partial Regex FrameTimeLine();
 }
