@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Beamline.Engine.SceneGraph;
 
 namespace Beamline.Engine.Physics;
@@ -6,13 +7,14 @@ namespace Beamline.Engine.Physics;
 /// <summary>A 2D shape on a scene object, in its local space (offset, then the transform's position, rotation and scale).
 /// It takes part in queries only while its object is active in the live world.</summary>
 /// <remarks>The world-space shape is cached and rebuilt by the first query after the transform, the offset
-/// or the shape's own fields changed; a query compares them with what the cache was built from.</remarks>
+/// or the shape's own fields changed; a query compares the transform's world version and the fields
+/// with what the cache was built from.</remarks>
 public abstract class Collider2D : Component
 {
     public Vector2 offset;
 
     private PhysicsWorld? _world;
-    private Placement _builtPlacement;
+    private int _builtVersion;
     private Vector2 _builtOffset;
     private bool _built;
 
@@ -46,14 +48,15 @@ public abstract class Collider2D : Component
     /// <summary>Brings the world-space shape up to date; cheap when nothing moved.</summary>
     internal void Refresh()
     {
-        var placement = Placement.Of(transform.localToWorld);
-        if (_built && placement.SameAs(_builtPlacement) && offset == _builtOffset && !ShapeChanged())
+        var t = transform;
+        var version = t.worldVersion;
+        if (_built && version == _builtVersion && offset == _builtOffset && !ShapeChanged())
         {
             return;
         }
         _built = false;
-        bounds = Build(placement);
-        _builtPlacement = placement;
+        bounds = Build(Placement.Of(t.localToWorld));
+        _builtVersion = version;
         _builtOffset = offset;
         _built = true;
     }
@@ -71,8 +74,21 @@ public abstract class Collider2D : Component
     private protected InvalidOperationException ShapeError(string field, string problem) =>
         new($"{GetType().Name} on '{name}': {field} {problem}.");
 
+    /// <summary>Bit for bit, which compares in wide steps; a -0 for a 0 only costs a rebuild.</summary>
     private protected static bool SamePoints(Vector2[]? points, Vector2[] copy, int count) =>
-        points.AsSpan().SequenceEqual(copy.AsSpan(0, count));
+        MemoryMarshal.AsBytes(points.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(copy.AsSpan(0, count)));
+
+    /// <summary>Refuses points that are not finite numbers.</summary>
+    private protected void CheckFinite(ReadOnlySpan<Vector2> points)
+    {
+        for (var i = 0; i < points.Length; i++)
+        {
+            if (!float.IsFinite(points[i].X) || !float.IsFinite(points[i].Y))
+            {
+                throw ShapeError("points", $"must be finite, point {i} is {points[i]}");
+            }
+        }
+    }
 
     /// <summary>Keeps a copy of the points, so edits made in place to the caller's array are noticed.</summary>
     private protected static void RememberPoints(Vector2[]? points, ref Vector2[] copy, out int count)

@@ -23,6 +23,7 @@ public sealed class EdgeCollider2D : Collider2D
         {
             throw ShapeError("points", $"needs at least 2 points, has {points?.Length ?? 0}");
         }
+        CheckFinite(points);
         RememberPoints(points, ref _builtPoints, out _builtCount);
         _shape = EdgeChain.Place(placement, offset, points, ref _vertices);
         return _shape.bounds;

@@ -21,6 +21,4 @@ internal readonly struct Placement
         new(new Vector2(world.M11, world.M12), new Vector2(world.M21, world.M22), new Vector2(world.M41, world.M42));
 
     public Vector2 Point(Vector2 local) => origin + local.X * axisX + local.Y * axisY;
-
-    public bool SameAs(in Placement other) => axisX == other.axisX && axisY == other.axisY && origin == other.origin;
 }

@@ -34,6 +34,7 @@ public sealed class PolygonCollider2D : Collider2D
         {
             throw ShapeError("points", $"needs at least 3 points, has {n}");
         }
+        CheckFinite(p);
         var side = 0f;
         var turning = 0.0;
         for (var i = 0; i < n; i++)

@@ -14,6 +14,8 @@ public sealed class ColliderErrorTests
         ["polygon doubling back"] = (s => s.Polygon("wall", Vector2.Zero, [new(0, 0), new(2, 0), new(1, 0), new(1, 1)]), "points"),
         ["polygon on one line"] = (s => s.Polygon("wall", Vector2.Zero, [new(0, 0), new(1, 0), new(2, 0)]), "points"),
         ["polygon without points"] = (s => s.Polygon("wall", Vector2.Zero, null!), "points"),
+        ["polygon with a NaN point"] = (s => s.Polygon("wall", Vector2.Zero, [new(0, 0), new(1, 0), new(float.NaN, 1)]), "points"),
+        ["edge with an infinite point"] = (s => s.Edge("wall", Vector2.Zero, [new(0, 0), new(float.PositiveInfinity, 0)]), "points"),
         ["edge of one point"] = (s => s.Edge("wall", Vector2.Zero, [new(0, 0)]), "points"),
         ["box of negative size"] = (s => s.Box("wall", Vector2.Zero, new(-1, 1)), "size"),
         ["circle of negative radius"] = (s => s.Circle("wall", Vector2.Zero, -1), "radius"),
