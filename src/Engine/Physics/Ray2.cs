@@ -14,9 +14,7 @@ internal readonly struct Ray2
         this.direction = direction;
     }
 
-    public bool isPick => direction == Vector2.Zero;
-
-    public Vector2 PointAt(float distance) => distance == 0 ? origin : origin + distance * direction;
+    public Vector2 PointAt(float distance) => origin + distance * direction;
 
     /// <summary>Checks the caller's values and normalises the direction. Directions too short to normalise count as zero.</summary>
     public static Ray2 Cast(Vector2 origin, Vector2 direction, float distance)

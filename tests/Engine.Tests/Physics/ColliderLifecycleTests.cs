@@ -87,6 +87,22 @@ public sealed class ColliderLifecycleTests
     }
 
     [Fact]
+    public void A_copy_of_a_live_collider_moves_on_its_own()
+    {
+        var scene = new PhysicsScene();
+        var original = scene.Polygon("original", Vector2.Zero, [new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)]);
+        Assert.Equal("original", CastRight(scene));
+
+        var copy = scene.engine.scene.Instantiate(original.sceneObject, new Vector3(0, 10, 0), Quaternion.Identity);
+        copy.name = "copy";
+        copy.GetComponent<PolygonCollider2D>()!.points[0] = new(-3, -1);
+
+        Assert.Equal(new Vector2(-1, 0), scene.physics.Raycast(Origin, Vector2.UnitX, float.PositiveInfinity, LayerMask.All).point);
+        Assert.Equal("copy", scene.physics.Raycast(new(-5, 10), Vector2.UnitX, float.PositiveInfinity, LayerMask.All).collider?.name);
+        Assert.Equal(2, scene.physics.colliderCount);
+    }
+
+    [Fact]
     public void Leaving_and_rejoining_moves_a_collider_behind_in_ties()
     {
         var scene = new PhysicsScene();
