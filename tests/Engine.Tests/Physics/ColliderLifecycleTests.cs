@@ -103,6 +103,20 @@ public sealed class ColliderLifecycleTests
     }
 
     [Fact]
+    public void A_layer_changed_while_live_is_seen_by_the_next_query()
+    {
+        var scene = new PhysicsScene();
+        var star = scene.Circle("star", Vector2.Zero, 1);
+        var beam = LayerMask.FromBits(-2050);
+        var before = CastRight(scene, beam);
+
+        star.sceneObject.layer = 11;
+
+        Assert.Equal("star", before);
+        Assert.Null(CastRight(scene, beam));
+    }
+
+    [Fact]
     public void Leaving_and_rejoining_moves_a_collider_behind_in_ties()
     {
         var scene = new PhysicsScene();
@@ -184,6 +198,6 @@ public sealed class ColliderLifecycleTests
     private static float Right(PhysicsScene scene, float y) =>
         scene.physics.Raycast(new(-5, y), Vector2.UnitX, float.PositiveInfinity, LayerMask.All).point.X;
 
-    private static string? CastRight(PhysicsScene scene) =>
-        scene.physics.Raycast(Origin, Vector2.UnitX, float.PositiveInfinity, LayerMask.All).collider?.name;
+    private static string? CastRight(PhysicsScene scene, LayerMask? mask = null) =>
+        scene.physics.Raycast(Origin, Vector2.UnitX, float.PositiveInfinity, mask ?? LayerMask.All).collider?.name;
 }
