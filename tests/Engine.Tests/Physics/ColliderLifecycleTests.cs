@@ -106,7 +106,7 @@ public sealed class ColliderLifecycleTests
     public void A_layer_changed_while_live_is_seen_by_the_next_query()
     {
         var scene = new PhysicsScene();
-        var star = scene.Circle("star", Vector2.Zero, 1);
+        var star = scene.Circle("star", Vector2.Zero, 1, layer: 1);
         var beam = LayerMask.FromBits(-2050);
         var before = CastRight(scene, beam);
 
