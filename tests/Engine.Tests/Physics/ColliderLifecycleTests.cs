@@ -42,6 +42,22 @@ public sealed class ColliderLifecycleTests
     }
 
     [Fact]
+    public void Moving_under_an_inactive_parent_takes_a_collider_out_and_moving_back_brings_it_in()
+    {
+        var scene = new PhysicsScene();
+        var box = scene.Box("box", Vector2.Zero, new(2, 2));
+        var hidden = scene.Empty("hidden", new(50, 0));
+        hidden.SetActive(false);
+
+        box.transform.SetParent(hidden.transform);
+        var whileHidden = CastRight(scene);
+        box.transform.SetParent(null);
+
+        Assert.Null(whileHidden);
+        Assert.Equal("box", CastRight(scene));
+    }
+
+    [Fact]
     public void A_destroyed_object_stays_until_the_end_of_the_frame()
     {
         var scene = new PhysicsScene();
