@@ -12,7 +12,6 @@ internal readonly struct OrientedBox
     private readonly float _halfA;
     private readonly float _halfB;
 
-    public readonly bool isSolid;
     public readonly BoundingCircle bounds;
 
     private OrientedBox(Vector2 center, Vector2 halfEdgeA, Vector2 halfEdgeB)
@@ -23,9 +22,9 @@ internal readonly struct OrientedBox
         _normalB = Facing(Geometry.Unit(Geometry.PerpClockwise(halfEdgeA)), halfEdgeB);
         _halfA = Vector2.Dot(_normalA, halfEdgeA);
         _halfB = Vector2.Dot(_normalB, halfEdgeB);
-        isSolid = _halfA > 0 && _halfB > 0 && float.IsFinite(_halfA) && float.IsFinite(_halfB);
+        var solid = _halfA > 0 && _halfB > 0 && float.IsFinite(_halfA) && float.IsFinite(_halfB);
         var reach = MathF.Max((halfEdgeA + halfEdgeB).Length(), (halfEdgeA - halfEdgeB).Length());
-        bounds = isSolid ? BoundingCircle.Around(center, reach) : BoundingCircle.Empty;
+        bounds = solid ? BoundingCircle.Around(center, reach) : BoundingCircle.Empty;
     }
 
     public static OrientedBox Place(in Placement placement, Vector2 offset, Vector2 size) =>
