@@ -12,6 +12,7 @@ public sealed class UiCanvases
 {
     private readonly List<Canvas> _canvases = new(16);
     private readonly List<UiRect> _drawList = new(512);
+    private readonly Queue<string> _preparedTexts = new();
 
     /// <summary>Elements of every live canvas in draw order, as of the last <see cref="Refresh"/>.</summary>
     public IReadOnlyList<UiRect> drawList => _drawList;
@@ -37,6 +38,13 @@ public sealed class UiCanvases
         }
         return found;
     }
+
+    /// <summary>Announces a text that will be shown later (a dialogue line, a quest text), so the desktop's
+    /// font holds its characters before it first appears.</summary>
+    public void PrepareText(string text) => _preparedTexts.Enqueue(text);
+
+    /// <summary>For the desktop: the next announced text, if any.</summary>
+    public bool TryTakePreparedText(out string text) => _preparedTexts.TryDequeue(out text!);
 
     internal void Add(Canvas canvas)
     {
