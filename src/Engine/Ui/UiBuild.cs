@@ -48,6 +48,14 @@ public static class UiBuild
         return rt;
     }
 
+    /// <summary>A full-screen black image for fades, clear (alpha 0) until a fade sets its colour. While active it
+    /// swallows presses, so nothing under a fade can be pressed.</summary>
+    public static UiImage Overlay(SceneObject parent, string name)
+    {
+        var rt = Stretch(parent, name);
+        return rt.sceneObject.AddComponent<UiImage>(i => i.color = Color.Black.WithAlpha(0f));
+    }
+
     /// <summary>A rounded panel: dark, slightly see-through, with a thin border.</summary>
     public static UiImage Panel(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
     {
