@@ -20,7 +20,7 @@ public static class DemoUi
     public static SceneObject Build()
     {
         var canvas = UiBuild.Canvas("Demo UI", sortingOrder: 10);
-        var panel = UiBuild.Panel(canvas, "Panel", UiAnchor.TopRight, new Vector2(-40f, -40f), new Vector2(520f, 560f)).sceneObject;
+        var panel = UiBuild.Panel(canvas, "Panel", UiAnchor.TopRight, new Vector2(-40f, -40f), new Vector2(520f, 640f)).sceneObject;
         UiBuild.Label(panel, "Title", "설정", UiAnchor.Top, new Vector2(0f, -30f), new Vector2(460f, 60f), 44f);
 
         var presses = 0;
@@ -38,7 +38,7 @@ public static class DemoUi
         UiBuild.Toggle(panel, "Toggle", UiAnchor.Top, new Vector2(30f, -390f), new Vector2(110f, 54f), true,
             on => stick.sceneObject.SetActive(on));
 
-        var arrow = UiBuild.Image(panel, "Arrow", UiAnchor.Center, new Vector2(0f, -200f), new Vector2(60f, 90f),
+        var arrow = UiBuild.Image(panel, "Arrow", UiAnchor.Center, new Vector2(0f, -240f), new Vector2(60f, 90f),
             new Sprite("arrow", SpriteShape.Triangle, 1f, 1.5f, UiStyle.Accent), Color.White);
         arrow.sceneObject.AddComponent<DemoArrow>(a => a.stick = stick);
         return canvas;

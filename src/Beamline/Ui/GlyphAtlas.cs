@@ -152,6 +152,17 @@ public sealed unsafe class GlyphAtlas : IDisposable
         return null;
     }
 
+    /// <summary>A font for measuring text only (it has no texture), valid while this atlas is neither
+    /// uploaded nor disposed.</summary>
+    public Font MeasuringFont() => new()
+    {
+        BaseSize = baseSize,
+        GlyphCount = glyphCount,
+        GlyphPadding = Padding,
+        Recs = _recs,
+        Glyphs = _glyphs,
+    };
+
     /// <summary>Moves the atlas to the graphics card as a raylib font; the font then owns the glyph data
     /// (free it with UnloadFont) and this object holds nothing more.</summary>
     public Font Upload()

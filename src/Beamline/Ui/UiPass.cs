@@ -153,10 +153,14 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
         {
             return;
         }
-        text.Measure(_font);
         var font = _font.font;
         var size = label.fontSize;
+        if (size <= 0f)
+        {
+            return;
+        }
         var scale = size / font.BaseSize;
+        text.Layout(font, _font.version, label.wrap ? w / scale : float.PositiveInfinity);
         var lineHeight = size * LineHeight;
         var lines = text.lines;
         var column = (int)label.alignment % 3;

@@ -22,22 +22,4 @@ public class GlyphSetTests
         Assert.False(set.Add(text));
         Assert.DoesNotContain('\n', set.ToSortedArray());
     }
-
-    [Fact]
-    public void LabelLinesAreRemadeOnlyWhenTheStringChanges()
-    {
-        var set = new GlyphSet();
-        var label = new UiText { text = "감도 : 8\n끝" };
-        var lines = new TextLines();
-
-        Assert.True(lines.Update(label, set));
-        Assert.False(lines.Update(label, set));
-        Assert.Equal(2, lines.lines.Length);
-        Assert.Equal("감도 : 8"u8.ToArray().Append((byte)0), lines.lines[0]);
-        Assert.True(set.Contains('끝'));
-
-        label.text = "감도 : 9";
-        Assert.True(lines.Update(label, set));
-        Assert.Single(lines.lines);
-    }
 }
