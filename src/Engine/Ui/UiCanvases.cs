@@ -63,7 +63,7 @@ public sealed class UiCanvases
         _drawList.Clear();
         for (var i = 0; i < _canvases.Count; i++)
         {
-            Collect(_canvases[i].sceneObject);
+            Collect(_canvases[i].sceneObject, _canvases[i]);
         }
     }
 
@@ -134,10 +134,16 @@ public sealed class UiCanvases
         }
     }
 
-    private void Collect(SceneObject obj)
+    private void Collect(SceneObject obj, Canvas root)
     {
         if (!obj.activeSelf)
         {
+            return;
+        }
+        var canvas = obj.GetComponent<Canvas>();
+        if (canvas is not null && canvas != root)
+        {
+            // A canvas further down is drawn in its own turn.
             return;
         }
         var rect = obj.GetComponent<UiRect>();
@@ -148,7 +154,7 @@ public sealed class UiCanvases
         }
         for (var i = 0; i < obj.childCount; i++)
         {
-            Collect(obj.GetChild(i));
+            Collect(obj.GetChild(i), root);
         }
     }
 }
