@@ -155,7 +155,7 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
         }
         var font = _font.font;
         var size = label.fontSize;
-        if (size <= 0f)
+        if (size <= 0f || font.GlyphCount == 0)
         {
             return;
         }

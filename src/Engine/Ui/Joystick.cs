@@ -18,6 +18,19 @@ public sealed class Joystick : UiControl
     /// <summary>The knob's offset from the base's centre, at most <see cref="range"/> long.</summary>
     public Vector2 knobOffset { get; private set; }
 
+    /// <summary>The base is the circle (ellipse) inscribed in the rectangle.</summary>
+    protected internal override bool Covers(Vector2 screenPoint)
+    {
+        var rt = rectTransform;
+        if (!rt.ScreenToLocal(screenPoint, out var local))
+        {
+            return false;
+        }
+        var r = rt.rect;
+        var d = (local - r.center) / (r.size * 0.5f);
+        return d.LengthSquared() <= 1f;
+    }
+
     protected internal override void PointerDown(Vector2 screenPoint) => Follow(screenPoint);
 
     protected internal override void PointerDrag(Vector2 screenPoint) => Follow(screenPoint);

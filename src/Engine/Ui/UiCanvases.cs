@@ -78,7 +78,8 @@ public sealed class UiCanvases
         for (var i = _drawList.Count - 1; i >= 0; i--)
         {
             var element = _drawList[i];
-            if (!CatchesPresses(element.sceneObject) || !element.Contains(screenPoint))
+            if (!CatchesPresses(element.sceneObject) || !element.Contains(screenPoint)
+                || (element.sceneObject.GetComponent<UiControl>() is { } own && !own.Covers(screenPoint)))
             {
                 continue;
             }

@@ -30,6 +30,9 @@ public abstract class UiControl : Component
 
     public UiRect rectTransform => sceneObject.RequireComponent<UiRect>();
 
+    /// <summary>Whether a screen point inside the rectangle is on the control; a round control leaves its corners.</summary>
+    protected internal virtual bool Covers(Vector2 screenPoint) => true;
+
     protected internal virtual void PointerDown(Vector2 screenPoint)
     {
     }

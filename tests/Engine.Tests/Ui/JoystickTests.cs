@@ -58,14 +58,17 @@ public class JoystickTests
         Assert.Equal(120f, stick.knobOffset.X, 2);
     }
 
-    [Fact]
-    public void DragThatBeganOffTheBaseLeavesItIdle()
+    [Theory]
+    [InlineData(900f, 900f)]
+    [InlineData(195f, 195f)]
+    public void DragThatBeganOffTheBaseLeavesItIdle(float x, float y)
     {
+        // (195, 195) lies inside the base's square but outside its circle.
         var f = new UiFixture();
         var stick = UiBuild.Joystick(f.canvas, "Joystick", UiAnchor.BottomLeft, new Vector2(180f, 180f), range: 120f, deadZone: 10f);
         f.Go();
 
-        f.host.Press(new Vector2(900f, 900f));
+        f.host.Press(new Vector2(x, y));
         f.host.Step();
         f.host.MoveTo(Base + new Vector2(100f, 0f));
         f.host.Step();
