@@ -198,6 +198,23 @@ public class EventDispatcherTests
     }
 
     [Fact]
+    public void ButtonOfAnInstantiatedTemplateRunsTheCopysOperation()
+    {
+        var f = new UiFixture();
+        var template = UiBuild.Canvas("Menu template");
+        var counter = template.AddComponent<ClickCounter>();
+        UiBuild.Button(template, "Replay", "다시", UiAnchor.Bottom, new Vector2(0f, 100f), Size, counter.Hit);
+        f.Go();
+
+        var copy = f.engine.scene.Instantiate(template);
+        f.host.Step();
+        f.Tap(new Vector2(960f, 160f));
+
+        Assert.Equal(1, copy.RequireComponent<ClickCounter>().count);
+        Assert.Equal(0, counter.count);
+    }
+
+    [Fact]
     public void ControlDeactivatedMidPressLetsGo()
     {
         var f = new UiFixture();

@@ -46,3 +46,11 @@ internal sealed class TouchRecorder : Behaviour
         }
     }
 }
+
+/// <summary>An operation for a button to be bound to.</summary>
+internal sealed class ClickCounter : Behaviour
+{
+    public int count;
+
+    public void Hit() => count++;
+}
