@@ -106,14 +106,14 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf((float*)&m);
         var obj = element.sceneObject;
-        var tint = obj.GetComponent<UiControl>()?.stateColor ?? EngineColor.White;
+        var control = obj.GetComponent<UiControl>();
         var components = obj.components;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case UiImage image:
-                    DrawImage(image, r.width, r.height, tint);
+                    DrawImage(image, r.width, r.height, control);
                     break;
                 case UiText label:
                     DrawLabel(label, r.width, r.height);
@@ -132,9 +132,11 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
         Rlgl.PopMatrix();
     }
 
-    private static void DrawImage(UiImage image, float w, float h, EngineColor tint)
+    /// <summary>An image tinted by its control's state; a control's plain panel also glows towards the accent
+    /// colour while hovered and more while pressed, since a tint alone barely shows on a dark panel.</summary>
+    private static void DrawImage(UiImage image, float w, float h, UiControl? control)
     {
-        var color = UiShapes.Tint(image.color, tint);
+        var color = control is null ? image.color : UiShapes.Tint(image.color, control.stateColor);
         if (color.a <= 0f)
         {
             return;
@@ -144,7 +146,14 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
             UiShapes.Sprite(sprite, w, h, color);
             return;
         }
-        UiShapes.Panel(w, h, image.cornerRadius, color, image.borderColor.WithAlpha(image.borderColor.a * color.a), image.borderWidth);
+        var border = image.borderColor;
+        if (control is { interactable: true } && (control.isPressed || control.isHovered))
+        {
+            var glow = control.isPressed ? 0.35f : 0.15f;
+            color = EngineColor.Lerp(color, UiStyle.Accent.WithAlpha(color.a), glow);
+            border = EngineColor.Lerp(border, UiStyle.Accent, 0.6f);
+        }
+        UiShapes.Panel(w, h, image.cornerRadius, color, border.WithAlpha(border.a * color.a), image.borderWidth);
     }
 
     private unsafe void DrawLabel(UiText label, float w, float h)

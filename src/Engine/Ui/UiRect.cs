@@ -54,6 +54,13 @@ public sealed class UiRect : Component
         set { _sizeDelta = value; Place(); }
     }
 
+    /// <summary>The element's size in its parent's units, whatever its anchors span.</summary>
+    public Vector2 size
+    {
+        get => rect.size;
+        set => sizeDelta = value - (rect.size - _sizeDelta);
+    }
+
     /// <summary>The rectangle in this element's own units, relative to its pivot.</summary>
     public UiArea rect
     {

@@ -56,6 +56,23 @@ public class UiLayoutTests
     }
 
     [Fact]
+    public void SizeOfAStretchedElementKeepsItsMarginsWhenTheParentGrows()
+    {
+        var f = new UiFixture();
+        var bar = UiBuild.Stretch(f.canvas, "Bar");
+        f.Go();
+
+        bar.size = new Vector2(1800f, 1000f);
+        Assert.Equal(new Vector2(-120f, -80f), bar.sizeDelta);
+
+        f.host.screen.Resize(2560, 1080);
+        f.host.Step();
+        var canvasSize = f.canvas.RequireComponent<Canvas>().size;
+        Assert.Equal(canvasSize.X - 120f, bar.size.X, 2);
+        Assert.Equal(canvasSize.Y - 80f, bar.size.Y, 2);
+    }
+
+    [Fact]
     public void MovingTheTransformMovesTheAnchoredPositionAndSurvivesAResize()
     {
         var f = new UiFixture();
