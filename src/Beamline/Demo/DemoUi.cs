@@ -17,28 +17,30 @@ public static class DemoUi
         return scene.Add(Build());
     }
 
+    /// <summary>Reference units of the demo's panel, pinned to the bottom-right corner (40 from each edge).</summary>
+    public static readonly Vector2 PanelSize = new(520f, 420f);
+
     public static SceneObject Build()
     {
         var canvas = UiBuild.Canvas("Demo UI", sortingOrder: 10);
-        var panel = UiBuild.Panel(canvas, "Panel", UiAnchor.TopRight, new Vector2(-40f, -40f), new Vector2(520f, 640f)).sceneObject;
-        UiBuild.Label(panel, "Title", "설정", UiAnchor.Top, new Vector2(0f, -30f), new Vector2(460f, 60f), 44f);
+        var panel = UiBuild.Panel(canvas, "Panel", UiAnchor.BottomRight, new Vector2(-40f, 40f), PanelSize).sceneObject;
 
         var presses = 0;
-        var status = UiBuild.Label(panel, "Status", "버튼을 눌러 보세요", UiAnchor.Top, new Vector2(0f, -110f), new Vector2(460f, 50f), 32f);
+        var status = UiBuild.Label(panel, "Status", "버튼을 눌러 보세요", UiAnchor.Top, new Vector2(0f, -25f), new Vector2(460f, 50f), 32f);
         status.color = UiStyle.SecondaryText;
-        UiBuild.Button(panel, "Button", "누르기", UiAnchor.Top, new Vector2(0f, -180f), new Vector2(280f, 80f),
+        UiBuild.Button(panel, "Button", "누르기", UiAnchor.Top, new Vector2(0f, -85f), new Vector2(280f, 80f),
             () => status.text = "눌렀어요: " + (++presses).ToString(CultureInfo.InvariantCulture));
 
-        var speed = UiBuild.Label(panel, "Speed", "감도 : 8", UiAnchor.Top, new Vector2(-150f, -300f), new Vector2(160f, 50f), 32f, TextAnchor.MiddleLeft);
-        UiBuild.Slider(panel, "Slider", UiAnchor.Top, new Vector2(70f, -300f), new Vector2(260f, 44f), 1f, 20f, wholeNumbers: true, 8f,
+        var speed = UiBuild.Label(panel, "Speed", "감도 : 8", UiAnchor.Top, new Vector2(-150f, -190f), new Vector2(160f, 50f), 32f, TextAnchor.MiddleLeft);
+        UiBuild.Slider(panel, "Slider", UiAnchor.Top, new Vector2(70f, -193f), new Vector2(260f, 44f), 1f, 20f, wholeNumbers: true, 8f,
             v => speed.text = "감도 : " + ((int)v).ToString(CultureInfo.InvariantCulture));
 
-        UiBuild.Label(panel, "Joystick label", "조이스틱", UiAnchor.Top, new Vector2(-150f, -390f), new Vector2(160f, 50f), 32f, TextAnchor.MiddleLeft);
+        UiBuild.Label(panel, "Joystick label", "조이스틱", UiAnchor.Top, new Vector2(-150f, -265f), new Vector2(160f, 50f), 32f, TextAnchor.MiddleLeft);
         var stick = UiBuild.Joystick(canvas, "Joystick", UiAnchor.BottomLeft, new Vector2(220f, 220f), range: 120f, deadZone: 12f);
-        UiBuild.Toggle(panel, "Toggle", UiAnchor.Top, new Vector2(30f, -390f), new Vector2(110f, 54f), true,
+        UiBuild.Toggle(panel, "Toggle", UiAnchor.Top, new Vector2(30f, -263f), new Vector2(110f, 54f), true,
             on => stick.sceneObject.SetActive(on));
 
-        var arrow = UiBuild.Image(panel, "Arrow", UiAnchor.Center, new Vector2(0f, -240f), new Vector2(60f, 90f),
+        var arrow = UiBuild.Image(panel, "Arrow", UiAnchor.Center, new Vector2(0f, -165f), new Vector2(44f, 66f),
             new Sprite("arrow", SpriteShape.Triangle, 1f, 1.5f, UiStyle.Accent), Color.White);
         arrow.sceneObject.AddComponent<DemoArrow>(a => a.stick = stick);
         return canvas;
