@@ -90,6 +90,24 @@ public class UiLayoutTests
         Assert.Equal(250f * scale, button.position.Y, 1);
     }
 
+    [Fact]
+    public void TweenedElementIsNotPulledBackByTheLayout()
+    {
+        var f = new UiFixture(1280, 720);
+        var robot = UiBuild.Rect(f.canvas, "Robot", UiAnchor.Center, Vector2.Zero, new Vector2(100f, 100f));
+        f.Go();
+        var start = robot.position;
+
+        f.engine.tweens.Move(robot.sceneObject, start + new Vector3(0f, 30f, 0f), 1f);
+        f.host.StepSeconds(0.5f);
+        var halfway = robot.position.Y - start.Y;
+        f.host.StepSeconds(0.6f);
+
+        Assert.InRange(halfway, 10f, 20f);
+        Assert.Equal(start.Y + 30f, robot.position.Y, 3);
+        Assert.Equal(30f / f.canvas.RequireComponent<Canvas>().scaleFactor, robot.anchoredPosition.Y, 3);
+    }
+
     [Theory]
     [InlineData(0f, 200f)]
     [InlineData(60f, 100f)]
