@@ -46,6 +46,23 @@ public static class GameSounds
     /// <summary>Looping music of stages 13 on.</summary>
     public static AudioClip deepMusic => DeepMusicClip.Value;
 
+    /// <summary>
+    /// Builds every clip on the thread pool, so the first scene that needs one does not wait for it; a clip asked
+    /// for before its build is done waits only for that build. Call once at start-up.
+    /// </summary>
+    public static Task Prepare() => Task.Run(() =>
+    {
+        Lazy<AudioClip>[] all =
+        [
+            SelectMusicClip, GoalLitClip, ClearClip, StageChosenClip, BackClip, SwitchFireClip, RevealClip,
+            ButtonClickClip, LevelMusicClip, DeepMusicClip,
+        ];
+        foreach (var clip in all)
+        {
+            _ = clip.Value;
+        }
+    });
+
     /// <summary>The three pieces in the order the background music expects them: stage select, stages 1 to 12, stages 13 on.</summary>
     public static AudioClip[] Music() => [selectMusic, levelMusic, deepMusic];
 }

@@ -158,6 +158,24 @@ public sealed class SynthTests
         Assert.Contains(field, error.Message);
     }
 
+    public static TheoryData<string, Func<Instrument>> BadInstruments => new()
+    {
+        { "attack", () => new Instrument(Waveform.Sine, new Envelope(-0.1f, 0f, 1f, 0f)) },
+        { "sustain", () => new Instrument(Waveform.Sine, new Envelope(0f, 0f, 1.5f, 0f)) },
+        { "release", () => new Instrument(Waveform.Sine, new Envelope(0f, 0f, 1f, float.NaN)) },
+        { "ratio", () => new Instrument(Waveform.Sine, Tone.envelope, new Partial(0f, 1f)) },
+        { "ring", () => new Instrument(Waveform.Sine, Tone.envelope, new Partial(1f, 1f, -1f)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadInstruments))]
+    public void A_bad_instrument_is_refused_naming_its_field(string field, Func<Instrument> make)
+    {
+        var error = Assert.Throws<ArgumentOutOfRangeException>(make);
+
+        Assert.Contains(field, error.Message);
+    }
+
     [Theory]
     [InlineData(0f, 0.8f)]
     [InlineData(1.1f, 0.8f)]
