@@ -78,7 +78,8 @@ public sealed class GameSoundsTests
         var samples = clip.samples;
 
         Assert.InRange(clip.length, 30f, 60f);
-        Assert.True(Math.Abs(samples[^1] - samples[0]) <= LargestStep(samples), name);
+        // Across the join the wave bends no more sharply than it does on either side of it.
+        Assert.True(SeamBend(samples) <= 2f * NearSeamBend(samples, 2000), $"{name}: the wave breaks where the loop joins");
     }
 
     [Theory]
@@ -99,12 +100,20 @@ public sealed class GameSoundsTests
         Assert.Equal([GameSounds.selectMusic, GameSounds.levelMusic, GameSounds.deepMusic], GameSounds.Music());
     }
 
-    private static float LargestStep(float[] samples)
+    private static float Bend(float[] samples, int i)
+    {
+        var n = samples.Length;
+        return Math.Abs(samples[(i + 1) % n] - 2f * samples[i % n] + samples[(i - 1 + n) % n]);
+    }
+
+    private static float SeamBend(float[] samples) => Math.Max(Bend(samples, 0), Bend(samples, samples.Length - 1));
+
+    private static float NearSeamBend(float[] samples, int reach)
     {
         var largest = 0f;
-        for (var i = 1; i < samples.Length; i++)
+        for (var i = 1; i < reach; i++)
         {
-            largest = Math.Max(largest, Math.Abs(samples[i] - samples[i - 1]));
+            largest = Math.Max(largest, Math.Max(Bend(samples, i), Bend(samples, samples.Length - 1 - i)));
         }
         return largest;
     }
