@@ -4,28 +4,30 @@ using Beamline.Engine.Core;
 namespace Beamline.Desktop.Audio;
 
 /// <summary>
-/// The desktop's sound: opens the device, hands the engine its <see cref="IAudioOutput"/>, and once a frame starts
-/// the sounds asked for and feeds the music. Without a device the engine gets no output and the game runs silent.
+/// The desktop's sound. On load it opens the device and hands the engine its <see cref="IAudioOutput"/>, before the
+/// first scene, so music that starts with that scene is heard; after every engine update it starts the sounds the
+/// frame asked for and feeds the music. Without a device the engine gets no output and the game runs silent.
 /// </summary>
-public sealed class AudioPass : IFramePass, IDisposable
+public sealed class AudioPass : IFramePass
 {
-    private readonly RaylibAudioOutput? _output;
-
-    private AudioPass(RaylibAudioOutput? output) => _output = output;
+    private RaylibAudioOutput? _output;
 
     public bool hasSound => _output is not null;
 
-    public static AudioPass Open(GameEngine engine)
+    public void Load(GameEngine engine)
     {
-        var output = RaylibAudioOutput.Open(engine.log);
-        if (output is not null)
+        _output = RaylibAudioOutput.Open(engine.log);
+        if (_output is not null)
         {
-            engine.services.Set<IAudioOutput>(output);
+            engine.services.Set<IAudioOutput>(_output);
         }
-        return new AudioPass(output);
     }
 
-    public void AfterUpdate() => _output?.Update();
+    public void Update(GameEngine engine) => _output?.Update();
 
-    public void Dispose() => _output?.Dispose();
+    public void Dispose()
+    {
+        _output?.Dispose();
+        _output = null;
+    }
 }
