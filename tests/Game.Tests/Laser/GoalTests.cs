@@ -12,20 +12,22 @@ public class GoalTests
 
     private static Color Glow(Goal goal) => goal.sceneObject.GetChild(0).GetComponent<SpriteRenderer>()!.color;
 
-    [Fact]
-    public void A_goal_under_a_steady_beam_completes_when_its_lit_time_reaches_one_second()
+    [Theory]
+    [InlineData(LaserFixture.ExactFrame, 32)]
+    [InlineData(1f / 30f, 30)]
+    public void A_goal_under_a_steady_beam_completes_when_its_lit_time_reaches_one_second(float frameSeconds, int completingFrame)
     {
-        var f = new LaserFixture(LaserFixture.ExactFrame);
+        var f = new LaserFixture(frameSeconds);
         f.Spawner(Vector2.Zero, 0f);
         var goal = f.Goal(new Vector2(5f, 0f), Vector2.One);
         var effect = Effect(goal).AddComponent<ActivationCounter>();
         f.Step();
         var wokenBefore = effect.activations;
 
-        f.Step(30);
+        f.Step(completingFrame - 2);
         Assert.False(goal.complete);
         Assert.False(Effect(goal).activeSelf);
-        Assert.Equal(31f / 32f, Glow(goal).a, 5);
+        Assert.Equal((completingFrame - 1) * frameSeconds, Glow(goal).a, 4);
 
         f.Step();
         Assert.True(goal.complete);

@@ -7,26 +7,29 @@ namespace Beamline.Game.Tests.Laser;
 
 public class SwitchTests
 {
-    // At 1/32 s a frame the lit time passes 2 s in frame 65; the reactions are released one late step later.
+    // At 1/32 s a frame the lit time passes 2 s in frame 65 (at 1/30 s in frame 61); the reactions are released one late step later.
     private const int FiringFrame = 65;
 
     private static SceneObject Glow(Reaction reaction) => reaction.extra_glow!;
 
     private static float Red(Switch sw) => sw.sceneObject.GetComponent<SpriteRenderer>()!.color.r;
 
-    [Fact]
-    public void A_beam_held_just_over_two_seconds_fires_the_switch_and_releases_the_reactions_a_step_later()
+    [Theory]
+    [InlineData(LaserFixture.ExactFrame, FiringFrame)]
+    [InlineData(1f / 30f, 61)]
+    public void A_beam_held_just_over_two_seconds_fires_the_switch_and_releases_the_reactions_a_step_later(float frameSeconds, int firingFrame)
     {
-        var f = new LaserFixture(LaserFixture.ExactFrame);
+        var f = new LaserFixture(frameSeconds);
         var mirror = f.DisabledMirror(new Vector2(0f, 5f), 0f);
         var prism = f.DisabledPrism(new Vector2(0f, -5f), 0f);
         f.Spawner(Vector2.Zero, 0f);
         var sw = f.Switch(new Vector2(5f, 0f));
 
-        f.Step(FiringFrame - 1);
-        Assert.Equal(2f, sw.time);
-        Assert.Equal(1f, Red(sw));
+        f.Step(firingFrame - 1);
+        Assert.True(sw.time <= 2f);
         f.Step();
+        Assert.True(sw.time > 2f);
+        Assert.Equal(1f, Red(sw));
         Assert.True(Glow(mirror).activeSelf);
         Assert.True(Glow(prism).activeSelf);
 
