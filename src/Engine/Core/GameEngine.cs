@@ -13,10 +13,11 @@ namespace Beamline.Engine.Core;
 /// <item>input: the host's events become this frame's <see cref="InputState"/>;</item>
 /// <item>pending <c>BeforeFirstFrame</c> calls;</item>
 /// <item>frame steps;</item>
-/// <item>routines whose waits ended, then tweens;</item>
+/// <item>tweens, then routines whose waits ended (so a routine that waits as long as the tween it started
+/// finds the tween landed);</item>
 /// <item>late steps;</item>
 /// <item>drawing (the host's, between <see cref="Update"/> and <see cref="EndFrame"/>);</item>
-/// <item>end of frame: destroys take effect, then a requested scene load happens.</item>
+/// <item>end of frame: destroys take effect, then a requested scene load happens, then changed preferences are saved.</item>
 /// </list>
 /// Behaviours that go live during a frame take part from the next frame on.
 /// </summary>
@@ -33,7 +34,7 @@ public sealed class GameEngine
         input = new InputState();
         feed = new InputFeed();
         routines = new RoutineScheduler(time);
-        tweens = new TweenRunner();
+        tweens = new TweenRunner(time);
         scene = new SceneGraph.Scene(this);
         physics = new PhysicsWorld();
         scenes = new SceneRegistry();
@@ -88,21 +89,20 @@ public sealed class GameEngine
         scene.UnloadAll();
         activeSceneIndex = index;
         scenes.Build(index, scene);
-        foreach (var root in scene.roots)
+        // A fixed list: survivors may create objects when they hear of the load.
+        var roots = scene.roots.Where(static r => r.survivesLoad).ToArray();
+        foreach (var root in roots)
         {
-            if (root.survivesLoad)
+            root.Walk(o =>
             {
-                root.Walk(o =>
+                for (var i = 0; i < o.components.Count; i++)
                 {
-                    foreach (var c in o.components)
+                    if (o.components[i] is SceneGraph.Behaviour { isActiveAndEnabled: true, created: true } b)
                     {
-                        if (c is SceneGraph.Behaviour { isActiveAndEnabled: true, created: true } b)
-                        {
-                            b.SceneLoaded(index);
-                        }
+                        b.SceneLoaded(index);
                     }
-                });
-            }
+                }
+            });
         }
     }
 
@@ -158,8 +158,8 @@ public sealed class GameEngine
                 b.FrameStep();
             }
         }
+        tweens.Advance();
         routines.RunFramePhase();
-        tweens.Advance(time.deltaTime);
         for (var i = 0; i < n; i++)
         {
             var b = _behaviours[i];
@@ -170,16 +170,20 @@ public sealed class GameEngine
         }
     }
 
-    /// <summary>The end of a frame: destroys take effect, then a requested scene load.</summary>
+    /// <summary>The end of a frame: destroys take effect, then a requested scene load, then changed preferences
+    /// are saved (the game never asks for that itself; a store with nothing changed does nothing).</summary>
     public void EndFrame()
     {
         scene.FlushDestroys();
         if (_pendingLoad is { } index)
         {
             LoadSceneNow(index);
+            // What the new scene destroyed while it was built goes now, before its first frame.
+            scene.FlushDestroys();
         }
         _behaviours.RemoveAll(static b => b.isDestroyed);
         _joining.RemoveAll(static b => b.isDestroyed);
+        prefs.Flush();
     }
 
     private void RunFixedSteps()

@@ -13,7 +13,6 @@ public sealed class InputFeed
     private readonly HashSet<Key> _held = new();
     private bool _pressPending;
     private bool _releasedSincePress;
-    private bool _forceRelease;
 
     public Vector2 pointer { get; private set; }
     public bool fingerDown { get; private set; }
@@ -51,6 +50,9 @@ public sealed class InputFeed
 
     internal bool IsHeld(Key key) => _held.Contains(key);
 
+    /// <summary>The finger went down since the engine last took the presses.</summary>
+    internal bool pressPending => _pressPending;
+
     internal List<Key> TakePressedKeys()
     {
         _taken.Clear();
@@ -61,24 +63,10 @@ public sealed class InputFeed
 
     internal bool TakeFingerPress(out bool releasedSincePress)
     {
-        if (_forceRelease)
-        {
-            _forceRelease = false;
-            fingerDown = false;
-            releasedSincePress = false;
-            return false;
-        }
         releasedSincePress = _releasedSincePress;
         var pressed = _pressPending;
         _pressPending = false;
         _releasedSincePress = false;
         return pressed;
-    }
-
-    /// <summary>A press and release inside one frame: keep the finger down for this frame, release it in the next.</summary>
-    internal void RequeueRelease()
-    {
-        fingerDown = true;
-        _forceRelease = true;
     }
 }

@@ -15,6 +15,7 @@ public sealed class InputState
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _held = new bool[KeyCount];
     private bool _fingerDown;
+    private bool _clickEndPending;
     private Vector2 _lastFingerPosition;
 
     public int touchCount { get; private set; }
@@ -45,20 +46,24 @@ public sealed class InputState
         {
             _held[i] = feed.IsHeld((Key)i);
         }
+        if (_clickEndPending || (_fingerDown && feed.pressPending))
+        {
+            // The touch in progress lifted (a click that began last frame, or a finger lifted and put down
+            // again between two frames): it ends now, where it was last seen, and the new press stays in
+            // the feed to begin in the next frame.
+            _clickEndPending = false;
+            _fingerDown = false;
+            SetTouch(TouchPhase.Ended, _lastFingerPosition);
+            return;
+        }
         var pressed = feed.TakeFingerPress(out var releasedSincePress);
         var down = feed.fingerDown;
         if (pressed)
         {
-            if (releasedSincePress && !down)
-            {
-                // A click shorter than a frame still begins; it ends in the next frame.
-                SetTouch(TouchPhase.Began, feed.pointer);
-                _fingerDown = true;
-                feed.RequeueRelease();
-                return;
-            }
             SetTouch(TouchPhase.Began, feed.pointer);
             _fingerDown = true;
+            // A click shorter than a frame still begins; it ends in the next frame.
+            _clickEndPending = releasedSincePress && !down;
         }
         else if (_fingerDown && down)
         {

@@ -10,6 +10,7 @@ namespace Beamline.Engine.Routines;
 /// <item><see cref="WaitFor.FixedStep"/>: resume after the next fixed step;</item>
 /// <item><see cref="WaitFor.Seconds"/>: resume once that much scaled time has passed (never at time scale 0);</item>
 /// <item>another <see cref="Routine"/>: resume in the first routine phase after it finished;</item>
+/// <item>a routine body (an <see cref="IEnumerator"/>): it runs as a routine of the same behaviour, waited for as above;</item>
 /// <item>a <see cref="IWaitable"/> (a tween, for instance): resume once it reports done.</item>
 /// </list>
 /// Deactivating or destroying the owner's object stops its routines; a routine may stop itself.

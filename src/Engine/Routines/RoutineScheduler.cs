@@ -87,7 +87,12 @@ public sealed class RoutineScheduler
             return;
         }
         r.waitingOn = r.steps.Current;
-        if (r.waitingOn is SecondsWait s)
+        if (r.waitingOn is IEnumerator nested)
+        {
+            // A routine body yielded as such runs as a routine of the same owner, and this one waits for it.
+            r.waitingOn = Start(r.owner, nested);
+        }
+        else if (r.waitingOn is SecondsWait s)
         {
             r.resumeAtTime = _time.time + s.seconds;
         }

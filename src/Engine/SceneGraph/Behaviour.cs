@@ -21,6 +21,7 @@ namespace Beamline.Engine.SceneGraph;
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
+    private bool _creating;
     internal bool created;
     internal bool started;
     internal bool registered;
@@ -35,7 +36,8 @@ public abstract class Behaviour : Component
                 return;
             }
             _enabled = value;
-            if (!isLive)
+            // While Created runs, Enabled has not been called yet; the creation ends with the final value.
+            if (!isLive || _creating)
             {
                 return;
             }
@@ -122,7 +124,15 @@ public abstract class Behaviour : Component
         if (!created)
         {
             created = true;
-            Created();
+            _creating = true;
+            try
+            {
+                Created();
+            }
+            finally
+            {
+                _creating = false;
+            }
             if (!isLive)
             {
                 return;

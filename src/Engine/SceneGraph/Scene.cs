@@ -37,6 +37,10 @@ public sealed class Scene
         {
             throw new InvalidOperationException($"'{detached.name}' is a child of '{detached.parent.name}'; add its root instead.");
         }
+        if (parent is not null && parent.scene != this)
+        {
+            throw new InvalidOperationException($"'{detached.name}' cannot be added under '{parent.name}', which is not in this world.");
+        }
         detached.Walk(o => o.scene = this);
         if (parent is null)
         {
@@ -165,6 +169,20 @@ public sealed class Scene
         for (var i = 0; i < obj.childCount; i++)
         {
             Collect(obj.GetChild(i), tag, into);
+        }
+    }
+
+    /// <summary>An object of this world was moved to the root or from it.</summary>
+    internal void OnRootChanged(SceneObject obj, bool wasRoot)
+    {
+        var isRoot = obj.parent is null;
+        if (wasRoot && !isRoot)
+        {
+            _roots.Remove(obj);
+        }
+        else if (!wasRoot && isRoot)
+        {
+            _roots.Add(obj);
         }
     }
 

@@ -181,12 +181,14 @@ public sealed class SceneObject
 
     internal void SetActiveRaw(bool value) => _activeSelf = value;
 
-    internal void OnParentChanged()
+    /// <summary>Keeps the world's list of roots and the components' live state true to the new place in the tree.</summary>
+    internal void OnParentChanged(bool wasRoot, bool wasLive)
     {
-        var parentScene = parent?.scene;
-        if (parent is not null && parentScene != scene)
+        scene?.OnRootChanged(this, wasRoot);
+        var now = isLiveAndActive;
+        if (wasLive != now)
         {
-            throw new InvalidOperationException($"'{name}' cannot be parented across worlds; add or instantiate it instead.");
+            Propagate(now);
         }
     }
 

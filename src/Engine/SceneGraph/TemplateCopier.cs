@@ -87,9 +87,8 @@ internal static class TemplateCopier
         }
         switch (value)
         {
-            case Delegate bound when bound.Target is not null && map.TryGetValue(bound.Target, out var target):
-                // A control bound to an operation inside the template calls the copy's operation.
-                return Delegate.CreateDelegate(bound.GetType(), target, bound.Method);
+            case Delegate bound:
+                return MapDelegate(bound, map);
             case Array array when array.Rank == 1:
             {
                 var copy = (Array)array.Clone();
@@ -118,6 +117,24 @@ internal static class TemplateCopier
             default:
                 return value;
         }
+    }
+
+    /// <summary>A control bound to operations inside the template calls the copy's operations; each handler
+    /// of a combined delegate is rebound on its own, and handlers outside the tree stay.</summary>
+    private static Delegate MapDelegate(Delegate bound, Dictionary<object, object> map)
+    {
+        var handlers = bound.GetInvocationList();
+        var changed = false;
+        for (var i = 0; i < handlers.Length; i++)
+        {
+            var h = handlers[i];
+            if (h.Target is not null && map.TryGetValue(h.Target, out var target))
+            {
+                handlers[i] = Delegate.CreateDelegate(h.GetType(), target, h.Method);
+                changed = true;
+            }
+        }
+        return changed ? Delegate.Combine(handlers)! : bound;
     }
 
     private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>

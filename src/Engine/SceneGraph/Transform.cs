@@ -110,6 +110,12 @@ public sealed class Transform
                 throw new InvalidOperationException($"'{sceneObject.name}' cannot become a child of its own descendant '{newParent!.sceneObject.name}'.");
             }
         }
+        if (newParent is not null && newParent.sceneObject.scene != sceneObject.scene)
+        {
+            throw new InvalidOperationException($"'{sceneObject.name}' cannot be parented across worlds (under '{newParent.sceneObject.name}'); add or instantiate it instead.");
+        }
+        var wasRoot = _parent is null;
+        var wasLive = sceneObject.isLiveAndActive;
         var worldPos = position;
         var worldRot = rotation;
         var worldScale = lossyScale;
@@ -124,7 +130,7 @@ public sealed class Transform
             _localPosition = newParent is null ? worldPos : newParent.InverseTransformPoint(worldPos);
         }
         MarkDirty();
-        sceneObject.OnParentChanged();
+        sceneObject.OnParentChanged(wasRoot, wasLive);
     }
 
     private static float Ratio(float a, float b) => b == 0 ? a : a / b;
