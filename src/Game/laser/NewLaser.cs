@@ -158,7 +158,7 @@ public sealed class NewLaser : Behaviour
                 break;
             case "Portal":
                 SetLength(b);
-                PairOwner(hit_obj).RequireComponent<Portal>().Call_End();
+                ElementOf(hit_obj).RequireComponent<Portal>().Call_End();
                 break;
             case "ColorChange":
                 SetLength(b);
@@ -194,7 +194,7 @@ public sealed class NewLaser : Behaviour
 
     private void EnterPrism(int b)
     {
-        var owner = PairOwner(hit_obj!);
+        var owner = ElementOf(hit_obj!);
         prism_parent = owner.transform;
         var prism = owner.RequireComponent<Prism>();
         SetLength(b);
@@ -223,8 +223,8 @@ public sealed class NewLaser : Behaviour
         prism.Call_End(face);
     }
 
-    private static SceneObject PairOwner(SceneObject struck) =>
-        struck.parent ?? throw new InvalidOperationException($"'{struck.name}' is tagged \"{struck.tag}\" but has no parent to carry its element.");
+    private static SceneObject ElementOf(SceneObject struck) =>
+        struck.parent ?? throw new InvalidOperationException($"'{struck.name}' is tagged \"{struck.tag}\" but has no parent element to carry it.");
 
     private bool IsChild(Transform parent, int index) => index < parent.childCount && parent.GetChild(index) == hit_obj!.transform;
 
