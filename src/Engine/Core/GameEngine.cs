@@ -16,7 +16,7 @@ namespace Beamline.Engine.Core;
 /// <item>routines whose waits ended, then tweens;</item>
 /// <item>late steps;</item>
 /// <item>drawing (the host's, between <see cref="Update"/> and <see cref="EndFrame"/>);</item>
-/// <item>end of frame: destroys take effect, then a requested scene load happens.</item>
+/// <item>end of frame: destroys take effect, then a requested scene load happens, then changed preferences are saved.</item>
 /// </list>
 /// Behaviours that go live during a frame take part from the next frame on.
 /// </summary>
@@ -170,7 +170,8 @@ public sealed class GameEngine
         }
     }
 
-    /// <summary>The end of a frame: destroys take effect, then a requested scene load.</summary>
+    /// <summary>The end of a frame: destroys take effect, then a requested scene load, then changed preferences
+    /// are saved (the game never asks for that itself; a store with nothing changed does nothing).</summary>
     public void EndFrame()
     {
         scene.FlushDestroys();
@@ -180,6 +181,7 @@ public sealed class GameEngine
         }
         _behaviours.RemoveAll(static b => b.isDestroyed);
         _joining.RemoveAll(static b => b.isDestroyed);
+        prefs.Flush();
     }
 
     private void RunFixedSteps()

@@ -4,7 +4,7 @@ using Beamline.Engine.SceneGraph;
 namespace Beamline.Engine.Rendering;
 
 /// <summary>A strip of world-space vertices drawn with a width and a material.</summary>
-public sealed class LineRenderer : Component
+public sealed class LineRenderer : Component, IRenderable
 {
     public const int MaxVertices = 8;
 
@@ -23,4 +23,10 @@ public sealed class LineRenderer : Component
     public void SetPosition(int index, Vector3 position) => positions[index] = position;
 
     public Vector3 GetPosition(int index) => positions[index];
+
+    int IRenderable.sortingOrder => sortingOrder;
+
+    protected internal override void OnWentLive() => RenderRegistry.Of(engineOrNull!).Add(this);
+
+    protected internal override void OnLeftLive() => engineOrNull?.services.Get<RenderRegistry>()?.Remove(this);
 }

@@ -1,9 +1,18 @@
+using System.Numerics;
 using Beamline.Engine.SceneGraph;
 
 namespace Beamline.Engine.Rendering;
 
-/// <summary>A short-lived spray of particles along the object's local forward axis. It restarts whenever its object is activated.</summary>
-public sealed class ParticleEffect : Component
+/// <summary>
+/// A short-lived spray of particles along the object's local forward axis. It restarts whenever its object is activated.
+/// Each start emits <see cref="burstCount"/> particles at once, then <see cref="emissionRate"/> per second for
+/// <see cref="duration"/> seconds (for ever when <see cref="loop"/>). Particles live in world space, slow down by
+/// <see cref="drag"/>, and fade from <see cref="color"/> and <see cref="size"/> to <see cref="endColor"/> and <see cref="endSize"/>.
+/// The pool holds <see cref="maxParticles"/>, sized once when the effect is created; emission beyond it is dropped.
+/// Particles advance in the late step on scaled time, so a paused game freezes them; a start is emitted
+/// at the first advance after it, where the object has been placed by then.
+/// </summary>
+public sealed class ParticleEffect : Behaviour, IRenderable
 {
     public float emissionRate;
     public int burstCount = 12;
@@ -11,6 +20,135 @@ public sealed class ParticleEffect : Component
     public float speed = 2f;
     public float spreadDegrees = 40f;
     public float size = 0.08f;
+    public float endSize;
     public Color color = Color.White;
+    public Color endColor = Color.Clear;
+    public float duration = 0.5f;
     public bool loop;
+    public float drag = 2f;
+    public int maxParticles = 64;
+    public int seed = 1;
+    public int sortingOrder = 20;
+
+    private Particle[] _pool = [];
+    private int _count;
+    private float _elapsed;
+    private float _emitDebt;
+    private bool _burstPending;
+    private int _round;
+    private ParticleRandom _random;
+
+    int IRenderable.sortingOrder => sortingOrder;
+
+    public int particleCount => _count;
+
+    /// <summary>The live particles; valid until the next advance.</summary>
+    public ReadOnlySpan<Particle> particles => new(_pool, 0, _count);
+
+    /// <summary>Still emitting, or particles still alive.</summary>
+    public bool isPlaying => _burstPending || _count > 0 || IsEmitting();
+
+    /// <summary>Clears every particle and starts again from the burst.</summary>
+    public void Restart()
+    {
+        _count = 0;
+        _elapsed = 0f;
+        _emitDebt = 0f;
+        _burstPending = true;
+        _random = new ParticleRandom(seed, ++_round);
+    }
+
+    /// <summary>Moves the simulation on by <paramref name="seconds"/>.</summary>
+    public void Advance(float seconds)
+    {
+        if (seconds <= 0f && !_burstPending)
+        {
+            return;
+        }
+        var origin = transform.position;
+        var direction = EmitDirection();
+        if (_burstPending)
+        {
+            _burstPending = false;
+            Emit(burstCount, new Vector2(origin.X, origin.Y), direction);
+        }
+        if (IsEmitting() && emissionRate > 0f)
+        {
+            _emitDebt += emissionRate * seconds;
+            var whole = (int)_emitDebt;
+            _emitDebt -= whole;
+            Emit(whole, new Vector2(origin.X, origin.Y), direction);
+        }
+        _elapsed += seconds;
+        var keep = Math.Max(0f, 1f - drag * seconds);
+        var i = 0;
+        while (i < _count)
+        {
+            ref var p = ref _pool[i];
+            p.age += seconds;
+            if (p.age >= p.life)
+            {
+                _pool[i] = _pool[--_count];
+                continue;
+            }
+            p.velocity *= keep;
+            p.position += p.velocity * seconds;
+            var t = p.age / p.life;
+            p.size = size + (endSize - size) * t;
+            p.color = Color.Lerp(color, endColor, t);
+            i++;
+        }
+    }
+
+    protected internal override void Created()
+    {
+        if (_pool.Length != Math.Max(0, maxParticles))
+        {
+            _pool = new Particle[Math.Max(0, maxParticles)];
+        }
+    }
+
+    protected internal override void Enabled()
+    {
+        Restart();
+        RenderRegistry.Of(engine).Add(this);
+    }
+
+    protected internal override void Disabled() => RenderRegistry.Of(engine).Remove(this);
+
+    protected internal override void LateStep() => Advance(time.deltaTime);
+
+    private bool IsEmitting() => loop || _elapsed < duration;
+
+    private Vector2 EmitDirection()
+    {
+        var f = transform.forward;
+        var d = new Vector2(f.X, f.Y);
+        if (d.LengthSquared() < 1e-6f)
+        {
+            var r = transform.right;
+            d = new Vector2(r.X, r.Y);
+        }
+        return d.LengthSquared() < 1e-6f ? Vector2.UnitX : Vector2.Normalize(d);
+    }
+
+    private void Emit(int n, Vector2 at, Vector2 direction)
+    {
+        var baseAngle = MathF.Atan2(direction.Y, direction.X);
+        var halfSpread = spreadDegrees * 0.5f * (MathF.PI / 180f);
+        for (var k = 0; k < n && _count < _pool.Length; k++)
+        {
+            var angle = baseAngle + _random.Range(-halfSpread, halfSpread);
+            var v = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (speed * _random.Range(0.55f, 1f));
+            _pool[_count++] = new Particle
+            {
+                position = at,
+                velocity = v,
+                age = 0f,
+                life = Math.Max(1e-3f, lifetime * _random.Range(0.7f, 1f)),
+                size = size,
+                color = color,
+            };
+        }
+    }
 }
