@@ -1,0 +1,36 @@
+using Beamline.Engine.SceneGraph;
+
+namespace Beamline.Game.Level;
+
+/// <summary>
+/// Builds a level scene from a checked stage: camera, field, every element, then the level manager.
+/// The level manager joins last because it gathers mirrors, goals and stars by tag when it is created;
+/// switches join after the placeholders, which they gather the same way.
+/// </summary>
+public static class LevelBuilder
+{
+    public const string ManagerName = "GameManager";
+
+    public static void Build(Scene scene, StageDefinition stage)
+    {
+        var elements = new List<SceneObject>(stage.elements.Count);
+        var switches = new List<SceneObject>();
+        foreach (var element in stage.elements)
+        {
+            (element is SwitchDefinition ? switches : elements).Add(ElementBuilders.Build(element));
+        }
+        scene.Add(LevelTemplates.MainCamera());
+        scene.Add(LevelTemplates.Backdrop());
+        foreach (var root in elements)
+        {
+            scene.Add(root);
+        }
+        foreach (var root in switches)
+        {
+            scene.Add(root);
+        }
+        var manager = new SceneObject(ManagerName);
+        manager.AddComponent<GameManager>(LevelTemplates.Configure);
+        scene.Add(manager);
+    }
+}
