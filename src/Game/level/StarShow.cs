@@ -24,5 +24,5 @@ public sealed class StarShow : Behaviour
     }
 
     /// <summary>A stored value outside 0..4 (an old or edited store) shows the empty picture rather than failing.</summary>
-    public Sprite? Picture_For(int stored) => star.Length == 0 ? null : star[stored >= 0 && stored < star.Length ? stored : 0];
+    private Sprite? Picture_For(int stored) => star.Length == 0 ? null : star[stored >= 0 && stored < star.Length ? stored : 0];
 }

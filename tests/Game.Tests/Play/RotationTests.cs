@@ -215,5 +215,18 @@ public sealed class RotationTests
         Assert.Equal(EulerWrap(degrees), Angle(laser), 0.5f);
     }
 
+    [Fact]
+    public void The_joystick_shows_only_while_joystick_control_is_chosen()
+    {
+        var (rig, _, _) = Open();
+        var stick = GameManager.gm!.joy_script!.sceneObject;
+        Assert.False(stick.activeSelf);
+
+        rig.prefs.SetInt("Joystick", 1);
+        rig.host.Step();
+
+        Assert.True(stick.activeSelf);
+    }
+
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
