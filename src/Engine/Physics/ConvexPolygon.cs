@@ -91,6 +91,6 @@ internal readonly struct ConvexPolygon
             }
         }
         distance = enter;
-        return _count > 0;
+        return true;
     }
 }

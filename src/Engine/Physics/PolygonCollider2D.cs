@@ -7,8 +7,8 @@ public sealed class PolygonCollider2D : Collider2D
 {
     public Vector2[] points = [];
 
-    private Vector2[] _checkedPoints = [];
-    private int _checkedCount;
+    private Vector2[] _builtPoints = [];
+    private int _builtCount;
     private Vector2[] _vertices = [];
     private Vector2[] _normals = [];
     private ConvexPolygon _shape;
@@ -16,15 +16,12 @@ public sealed class PolygonCollider2D : Collider2D
     internal override bool Cast(in Ray2 ray, float limit, out float distance, out Vector2 normal) =>
         _shape.Cast(ray, limit, out distance, out normal);
 
-    private protected override bool ShapeChanged() => !SamePoints(points, _checkedPoints, _checkedCount);
+    private protected override bool ShapeChanged() => !SamePoints(points, _builtPoints, _builtCount);
 
     private protected override BoundingCircle Build(in Placement placement)
     {
-        if (ShapeChanged())
-        {
-            CheckConvex();
-            RememberPoints(points, ref _checkedPoints, out _checkedCount);
-        }
+        CheckConvex();
+        RememberPoints(points, ref _builtPoints, out _builtCount);
         _shape = ConvexPolygon.Place(placement, offset, points, ref _vertices, ref _normals);
         return _shape.bounds;
     }

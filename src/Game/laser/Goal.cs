@@ -45,6 +45,10 @@ public sealed class Goal : Behaviour
 
     protected override void BeforeFirstFrame()
     {
+        if (sceneObject.childCount < 2)
+        {
+            throw new InvalidOperationException($"Goal '{name}' needs its glow as child 0 and the effect holder as child 1; it has {sceneObject.childCount} children.");
+        }
         laser_num = 0;
         if (sceneObject.childCount == 4)
         {
@@ -57,10 +61,10 @@ public sealed class Goal : Behaviour
         }
         goal_time = 1f;
         alpha = 0f;
-        sr = sceneObject.GetChild(0).GetComponent<SpriteRenderer>();
+        sr = sceneObject.GetChild(0).RequireComponent<SpriteRenderer>();
         effect = sceneObject.GetChild(1).GetChild(0);
         effect.SetActive(false);
-        color = sr!.color;
+        color = sr.color;
     }
 
     protected override void LateStep()

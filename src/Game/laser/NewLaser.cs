@@ -75,7 +75,7 @@ public sealed class NewLaser : Behaviour
             gm.portal_active = false;
         }
         color_num = 0;
-        if (switch_script is not null && switch_script.input_light)
+        if (switch_script is not null)
         {
             switch_script.input_light = false;
             if (switch_script.time <= 0f)
@@ -115,7 +115,7 @@ public sealed class NewLaser : Behaviour
         while (hit[bounce].isHit && IsMirror(hit[bounce].sceneObject!.tag))
         {
             var mirror = hit[bounce].sceneObject!;
-            mirror.GetComponent<Reflector>()!.reflected = true;
+            mirror.RequireComponent<Reflector>().reflected = true;
             refl = Vector2.Reflect(ray[bounce].direction, hit[bounce].normal);
             start_pos = hit[bounce].point;
             distance[bounce] = Vector2.Distance(ray[bounce].origin, hit[bounce].point);
@@ -154,11 +154,11 @@ public sealed class NewLaser : Behaviour
                 break;
             case "Wormhole":
                 SetLength(b);
-                hit_obj.GetComponent<Teleport>()!.Call_End();
+                hit_obj.RequireComponent<Teleport>().Call_End();
                 break;
             case "Portal":
                 SetLength(b);
-                hit_obj.parent!.GetComponent<Portal>()!.Call_End();
+                PairOwner(hit_obj).RequireComponent<Portal>().Call_End();
                 break;
             case "ColorChange":
                 SetLength(b);
@@ -171,7 +171,7 @@ public sealed class NewLaser : Behaviour
                 break;
             case "Switch":
                 SetLength(b);
-                switch_script = hit_obj.GetComponent<Switch>()!;
+                switch_script = hit_obj.RequireComponent<Switch>();
                 switch_script.input_light = true;
                 break;
             case "Wall":
@@ -185,7 +185,7 @@ public sealed class NewLaser : Behaviour
                 SetLength(b);
                 if (color[b] == 0)
                 {
-                    goal_script = hit_obj.GetComponent<Goal>()!;
+                    goal_script = hit_obj.RequireComponent<Goal>();
                     goal_script.laser_num++;
                 }
                 break;
@@ -194,8 +194,9 @@ public sealed class NewLaser : Behaviour
 
     private void EnterPrism(int b)
     {
-        prism_parent = hit_obj!.transform.parent!;
-        var prism = prism_parent.sceneObject.GetComponent<Prism>()!;
+        var owner = PairOwner(hit_obj!);
+        prism_parent = owner.transform;
+        var prism = owner.RequireComponent<Prism>();
         SetLength(b);
         if (prism.is_active)
         {
@@ -221,6 +222,9 @@ public sealed class NewLaser : Behaviour
         prism.is_active = true;
         prism.Call_End(face);
     }
+
+    private static SceneObject PairOwner(SceneObject struck) =>
+        struck.parent ?? throw new InvalidOperationException($"'{struck.name}' is tagged \"{struck.tag}\" but has no parent to carry its element.");
 
     private bool IsChild(Transform parent, int index) => index < parent.childCount && parent.GetChild(index) == hit_obj!.transform;
 

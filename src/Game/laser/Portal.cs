@@ -26,7 +26,11 @@ public sealed class Portal : Behaviour
 
     protected override void Created()
     {
-        var pair = sceneObject.parent!;
+        var pair = sceneObject.parent;
+        if (pair is null || pair.childCount < 2)
+        {
+            throw new InvalidOperationException($"Portal '{name}' must be child 0 or 1 of a parent holding both of its pair.");
+        }
         for (var i = 0; i < 2; i++)
         {
             var candidate = pair.GetChild(i);

@@ -23,6 +23,10 @@ public sealed class Prism : Behaviour
     {
         is_active = false;
         nl = NewLaser.NL;
+        if (sceneObject.childCount < 3)
+        {
+            throw new InvalidOperationException($"Prism '{name}' needs its three faces as children 0, 1 and 2; it has {sceneObject.childCount} children.");
+        }
         coll = [sceneObject.GetChild(0), sceneObject.GetChild(1), sceneObject.GetChild(2)];
     }
 

@@ -30,7 +30,8 @@ public sealed class Reaction : Behaviour
     protected override void BeforeFirstFrame()
     {
         time = 0f;
-        active_object = Instantiate(active_object!);
+        var template = active_object ?? throw new InvalidOperationException($"Reaction on '{name}' has no active_object template of the element it reveals.");
+        active_object = Instantiate(template);
         if (tag == "DisabledReflector")
         {
             sr = active_object.GetComponent<SpriteRenderer>();

@@ -19,9 +19,13 @@ public sealed class Star : Behaviour
 
     protected override void BeforeFirstFrame()
     {
+        if (sceneObject.childCount < 1)
+        {
+            throw new InvalidOperationException($"Star '{name}' needs its star effect as child 0.");
+        }
         eff = sceneObject.GetChild(0);
         first = false;
-        sr = sceneObject.GetComponent<SpriteRenderer>();
+        sr = sceneObject.RequireComponent<SpriteRenderer>();
     }
 
     protected override void FrameStep()

@@ -89,8 +89,10 @@ public partial class GameManager : Behaviour
         }
         else if (gm != this)
         {
-            // A second level manager would duplicate every shared object; it leaves before making any.
+            // A second level manager would duplicate every shared object; it leaves before making any,
+            // and takes no step in the frame that remains before the destroy takes effect.
             Destroy(sceneObject);
+            enabled = false;
             return;
         }
         fir = false;

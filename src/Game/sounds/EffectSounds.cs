@@ -49,7 +49,7 @@ public static class EffectSounds
     /// <summary>A switch fires: a short triangle sweep upwards that ends in a ping.</summary>
     public static AudioClip SwitchFire()
     {
-        var synth = new Synth(0.6);
+        var synth = new Synth(0.75);
         synth.Add(Voices.Pluck, new Note(0, 330f, 0.16f, 0.8f, 3.2f));
         synth.Add(Voices.Click, new Note(0, 660f, 0.14f, 0.3f, 3.2f));
         synth.Add(Voices.Bell, new Note(0.15, Pitch(86), 0.25f, 0.45f));

@@ -19,8 +19,10 @@ public class GoalTests
         f.Spawner(Vector2.Zero, 0f);
         var goal = f.Goal(new Vector2(5f, 0f), Vector2.One);
         var effect = Effect(goal).AddComponent<ActivationCounter>();
+        f.Step();
+        var wokenBefore = effect.activations;
 
-        f.Step(31);
+        f.Step(30);
         Assert.False(goal.complete);
         Assert.False(Effect(goal).activeSelf);
         Assert.Equal(31f / 32f, Glow(goal).a, 5);
@@ -32,7 +34,7 @@ public class GoalTests
 
         f.Step(20);
         Assert.True(goal.complete);
-        Assert.Equal(1, effect.activations);
+        Assert.Equal(wokenBefore + 1, effect.activations);
     }
 
     [Fact]
@@ -44,7 +46,9 @@ public class GoalTests
         blocker.SetActive(false);
         var goal = f.Goal(new Vector2(5f, 0f), Vector2.One);
         var effect = Effect(goal).AddComponent<ActivationCounter>();
-        f.Step(32);
+        f.Step();
+        var wokenBefore = effect.activations;
+        f.Step(31);
         Assert.True(goal.complete);
 
         blocker.SetActive(true);
@@ -59,7 +63,30 @@ public class GoalTests
         Assert.False(goal.complete);
         f.Step();
         Assert.True(goal.complete);
-        Assert.Equal(2, effect.activations);
+        Assert.Equal(wokenBefore + 2, effect.activations);
+    }
+
+    [Fact]
+    public void A_goal_that_fades_out_completely_pulses_again_and_a_returning_beam_lights_it_from_zero()
+    {
+        var f = new LaserFixture(LaserFixture.ExactFrame);
+        f.Spawner(Vector2.Zero, 0f);
+        var blocker = f.Wall(new Vector2(2f, 0f), Vector2.One);
+        blocker.SetActive(false);
+        var goal = f.Goal(new Vector2(5f, 0f), Vector2.One);
+        f.Step(32);
+
+        blocker.SetActive(true);
+        f.Step(32);
+        Assert.Equal(0f, Glow(goal).a);
+        f.Step(17);
+        Assert.Equal(0.2f, Glow(goal).a, 5);
+
+        blocker.SetActive(false);
+        f.Step(31);
+        Assert.False(goal.complete);
+        f.Step();
+        Assert.True(goal.complete);
     }
 
     [Theory]

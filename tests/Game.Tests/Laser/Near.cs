@@ -6,7 +6,7 @@ internal static class Near
 {
     public static void Equal(Vector2 expected, Vector2 actual, float tolerance = 1e-3f)
     {
-        if (Vector2.Distance(expected, actual) > tolerance)
+        if (!(Vector2.Distance(expected, actual) <= tolerance))
         {
             Assert.Fail($"Expected {expected}, got {actual} (tolerance {tolerance}).");
         }
@@ -14,7 +14,7 @@ internal static class Near
 
     public static void Equal(float expected, float actual, float tolerance = 1e-3f)
     {
-        if (MathF.Abs(expected - actual) > tolerance)
+        if (!(MathF.Abs(expected - actual) <= tolerance))
         {
             Assert.Fail($"Expected {expected}, got {actual} (tolerance {tolerance}).");
         }

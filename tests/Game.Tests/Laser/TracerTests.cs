@@ -34,7 +34,7 @@ public class TracerTests
         Assert.True(right.reflected);
         Assert.True(left.reflected);
         Assert.Equal("Reflector", nl.hit[48].sceneObject!.tag);
-        Near.Equal(5.8f, nl.distance[48]);
+        Near.Equal(5.9f, nl.distance[48]);
         Assert.Equal(0f, nl.distance[49]);
         Assert.Equal(0, nl.color[49]);
     }

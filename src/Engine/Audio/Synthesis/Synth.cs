@@ -49,11 +49,14 @@ public sealed class Synth
     /// <summary>Adds one note: every partial of the instrument, each with the envelope stretched by its ring.</summary>
     public void Add(Instrument instrument, Note note)
     {
-        if (!loop && note.start < 0)
-        {
-            throw new ArgumentOutOfRangeException(nameof(note), note.start, "A note of a clip that does not loop cannot start before the clip.");
-        }
-        if (!double.IsFinite(note.start) || note.gain == 0f)
+        ArgumentNullException.ThrowIfNull(instrument);
+        Require(double.IsFinite(note.start) && (loop || note.start >= 0), "start", note.start,
+            "must be a finite number of seconds, and not before the clip unless it loops");
+        Require(float.IsFinite(note.frequency) && note.frequency > 0f, "frequency", note.frequency, "must be a positive number of Hz");
+        Require(float.IsFinite(note.gate) && note.gate >= 0f, "gate", note.gate, "must be zero or more seconds");
+        Require(float.IsFinite(note.gain), "gain", note.gain, "must be a finite number");
+        Require(float.IsFinite(note.slide) && note.slide > 0f, "slide", note.slide, "must be a positive frequency ratio");
+        if (note.gain == 0f)
         {
             return;
         }
@@ -65,6 +68,14 @@ public sealed class Synth
             _order.Add(key);
         }
         starts.Add((note.start, note.gain));
+    }
+
+    private static void Require(bool ok, string field, object value, string rule)
+    {
+        if (!ok)
+        {
+            throw new ArgumentOutOfRangeException("note", value, $"Note {field} {rule}; it was {value}.");
+        }
     }
 
     /// <summary>Every frequency as a note starting together.</summary>
@@ -123,8 +134,7 @@ public sealed class Synth
             return x;
         }
         var room = 1f - knee;
-        var over = (a - knee) / room;
-        var bent = knee + room * over / (1f + over);
+        var bent = knee + room * (1f - 1f / (1f + (a - knee) / room));
         return MathF.CopySign(Math.Min(bent, BelowOne), x);
     }
 
