@@ -50,8 +50,9 @@ public partial class GameManager
         }
         if (touch.phase == TouchPhase.Began)
         {
-            first_ray = Camera_Ray(touch);
-            hit = Camera_Cast(first_ray);
+            var through = Camera_Ray(touch);
+            first_ray = through ?? default;
+            hit = Camera_Cast(through);
             if (Is_Goal(hit))
             {
                 clear2 = true;
@@ -59,8 +60,9 @@ public partial class GameManager
         }
         if (touch.phase == TouchPhase.Moved)
         {
-            ray = Camera_Ray(touch);
-            end_hit = Camera_Cast(ray);
+            var through = Camera_Ray(touch);
+            ray = through ?? default;
+            end_hit = Camera_Cast(through);
             if (!(Is_Goal(hit) && Is_Goal(end_hit) && Vector2.Distance(hit.point, end_hit.point) <= GoalTapSlack))
             {
                 clear2 = false;
@@ -112,13 +114,14 @@ public partial class GameManager
 
     public bool Select_Scene() => engine.LoadScene(1);
 
-    private Ray Camera_Ray(Touch t) =>
-        (RenderRegistry.Of(engine).mainCamera ?? throw new InvalidOperationException("A level needs a camera to tap its goals.")).ScreenPointToRay(t.position);
+    /// <summary>The camera ray through the touch; a scene without a camera has nothing under any touch.</summary>
+    private Ray? Camera_Ray(Touch t) => RenderRegistry.Of(engine).mainCamera?.ScreenPointToRay(t.position);
 
     /// <summary>The collider under the touch: the camera looks straight along the depth axis, so the ray's
     /// direction reduced to 2D is zero and the cast reports what contains its origin.</summary>
-    private RaycastHit2D Camera_Cast(Ray r) =>
-        engine.physics.Raycast(new Vector2(r.origin.X, r.origin.Y), new Vector2(r.direction.X, r.direction.Y), float.PositiveInfinity, TouchMask);
+    private RaycastHit2D Camera_Cast(Ray? r) => r is { } ray
+        ? engine.physics.Raycast(new Vector2(ray.origin.X, ray.origin.Y), new Vector2(ray.direction.X, ray.direction.Y), float.PositiveInfinity, TouchMask)
+        : default;
 
     private static bool Is_Goal(RaycastHit2D h) => h.collider is not null && h.collider.tag == "Goal";
 }

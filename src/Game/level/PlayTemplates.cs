@@ -55,7 +55,7 @@ public static class PlayTemplates
     /// <summary>A canvas whose first child is the joystick control, with its knob as the control's child.</summary>
     public static SceneObject Joystick()
     {
-        var root = UiBuild.Canvas("Joystick Canvas", 10);
+        var root = UiBuild.Canvas("Joystick", 10);
         var joystick = UiBuild.Joystick(root, "Joystick", UiAnchor.BottomRight, new Vector2(-90f, 90f), JoystickRange, JoystickDeadZone);
         var stick = joystick.sceneObject;
         stick.AddComponent<UiImage>(i =>

@@ -48,6 +48,9 @@ public sealed class RotateManager : Behaviour
     public float joy_angle;
     public static RotateManager? rm;
 
+    /// <summary>This frame's main camera; a scene without one takes no touch input.</summary>
+    private Camera? _camera;
+
     protected override void BeforeFirstFrame()
     {
         if (!Live.In(rm, engine))
@@ -71,6 +74,11 @@ public sealed class RotateManager : Behaviour
         if (time.timeScale != 1f || gm is null || !gm.control_ok)
         {
             speed = engine.prefs.GetInt(PrefKeys.Speed);
+            return;
+        }
+        _camera = RenderRegistry.Of(engine).mainCamera;
+        if (_camera is null)
+        {
             return;
         }
         var joystickMode = engine.prefs.GetInt(PrefKeys.Joystick) == 1;
@@ -235,12 +243,9 @@ public sealed class RotateManager : Behaviour
 
     private Vector2 World_Point(Vector2 screen)
     {
-        var w = Main_Camera().ScreenToWorldPoint(new Vector3(screen, 0f));
+        var w = _camera!.ScreenToWorldPoint(new Vector3(screen, 0f));
         return new Vector2(w.X, w.Y);
     }
-
-    private Camera Main_Camera() =>
-        RenderRegistry.Of(engine).mainCamera ?? throw new InvalidOperationException("A level needs a camera to turn objects by touch.");
 
     /// <summary>The direction of a vector in degrees, 0..360, counter-clockwise from +x.</summary>
     public static float Angle_Of(Vector2 d)
