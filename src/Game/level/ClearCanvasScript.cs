@@ -81,7 +81,11 @@ public sealed class ClearCanvasScript : Behaviour
     /// <summary>Lifts the overlay again after a refused scene change, so it no longer covers the buttons.</summary>
     private IEnumerator Fade_Back()
     {
-        yield return StartRoutine(Fade(1, 0, FadeTime));
+        var fade = Fade(1, 0, FadeTime);
+        while (fade.MoveNext())
+        {
+            yield return fade.Current;
+        }
         panel?.sceneObject.SetActive(false);
     }
 
