@@ -3,13 +3,15 @@ using Beamline.Engine.SceneGraph;
 namespace Beamline.Game.Level;
 
 /// <summary>
-/// Builds a level scene from a checked stage: camera, field, every element, then the level manager.
+/// Builds a level scene from a checked stage: camera, field, every element, then the level manager,
+/// the rotation controller and the level intro.
 /// The level manager joins last because it gathers mirrors, goals and stars by tag when it is created;
 /// switches join after the placeholders, which they gather the same way.
 /// </summary>
 public static class LevelBuilder
 {
     public const string ManagerName = "GameManager";
+    public const string RotationName = "RotateManager";
 
     public static void Build(Scene scene, StageDefinition stage)
     {
@@ -32,5 +34,9 @@ public static class LevelBuilder
         var manager = new SceneObject(ManagerName);
         manager.AddComponent<GameManager>(LevelTemplates.Configure);
         scene.Add(manager);
+        var rotation = new SceneObject(RotationName);
+        rotation.AddComponent<RotateManager>(r => r.target_eff = LevelTemplates.SelectionMarker());
+        scene.Add(rotation);
+        scene.Add(LevelTemplates.LevelIntro());
     }
 }

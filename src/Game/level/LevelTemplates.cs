@@ -2,6 +2,8 @@ using System.Numerics;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
+using Beamline.Game.Menus;
+using Beamline.Game.Sounds;
 
 namespace Beamline.Game.Level;
 
@@ -82,28 +84,28 @@ public static class LevelTemplates
         return bars;
     }
 
-    public static SceneObject GlobalObject() => new("God");
+    public static SceneObject GlobalObject() => PlayTemplates.Global_Object();
 
     public static SceneObject EventSystem() => UiBuild.EventSystem();
 
     public static SceneObject PauseCanvas() => new("Pause Canvas");
 
-    public static SceneObject QuestManager() => new("Quest Manager");
+    public static SceneObject QuestManager() => PlayTemplates.Quest_Manager(GameSounds.clear);
 
+    /// <summary>Kept inactive, so its behaviours are created when the clear routine first shows it.</summary>
     public static SceneObject ClearCanvas()
     {
-        var canvas = new SceneObject("Clear Canvas");
+        var canvas = ClearScreenTemplate.Build();
         canvas.SetActive(false);
         return canvas;
     }
 
     /// <summary>A canvas whose first child is the joystick control.</summary>
-    public static SceneObject JoystickCanvas()
-    {
-        var canvas = UiBuild.Canvas("Joystick");
-        UiBuild.Joystick(canvas, "Stick", UiAnchor.BottomRight, new Vector2(-200f, 200f), 110f, 12f);
-        return canvas;
-    }
+    public static SceneObject JoystickCanvas() => PlayTemplates.Joystick();
+
+    public static SceneObject LevelIntro() => LevelIntroTemplate.Build();
+
+    public static SceneObject SelectionMarker() => PlayTemplates.Selection_Marker();
 
     /// <summary>The orthographic main camera: 5 units above and below the origin.</summary>
     public static SceneObject MainCamera()

@@ -1,0 +1,65 @@
+using System.Reflection;
+using Beamline.Desktop;
+using Beamline.Desktop.Platform;
+using Beamline.Desktop.Scripting;
+using Beamline.Engine.Core;
+using Beamline.Engine.Prefs;
+
+DesktopOptions options;
+try
+{
+    options = DesktopOptions.Parse(args, Directory.GetCurrentDirectory());
+}
+catch (OptionsException e)
+{
+    Console.Error.WriteLine($"Beamline: {e.Message}");
+    Console.Error.WriteLine(DesktopOptions.Usage);
+    return 2;
+}
+if (options.showHelp)
+{
+    Console.WriteLine(DesktopOptions.Usage);
+    return 0;
+}
+if (options.showVersion)
+{
+    Console.WriteLine($"Beamline {Assembly.GetExecutingAssembly().GetName().Version?.ToString(3)}");
+    return 0;
+}
+
+var log = EngineLog.Console;
+ScriptRunner? script = null;
+try
+{
+    if (options.scriptFile is { } file)
+    {
+        script = new ScriptRunner(ScriptParser.Parse(File.ReadAllText(file), file, Path.GetDirectoryName(file)!));
+    }
+}
+catch (Exception e) when (e is FormatException or IOException)
+{
+    Console.Error.WriteLine($"Beamline: {e.Message}");
+    return 2;
+}
+
+var engine = new GameEngine(new MemoryPreferenceStore(), log);
+SceneSetup.Register(engine, options);
+int start;
+try
+{
+    start = SceneSetup.StartScene(engine, options);
+}
+catch (OptionsException e)
+{
+    Console.Error.WriteLine($"Beamline: {e.Message}");
+    return 2;
+}
+
+RaylibLog.Attach(log, options.dev);
+var window = new GameWindow(engine, FramePasses.Create(options, log), StateFolder.ForThisUser());
+var frameTimes = window.Run(script, start);
+if (frameTimes is not null)
+{
+    Console.WriteLine(frameTimes);
+}
+return 0;

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Beamline.Engine.Input;
+
+namespace Beamline.Desktop.Scripting;
+
+public enum ScriptVerb
+{
+    Tap,
+    Press,
+    Move,
+    Release,
+    Drag,
+    Key,
+    Wait,
+    Screenshot,
+    Quit,
+}
+
+/// <summary>
+/// One line of a script. Points are render pixels with the origin top-left, or world units when <see cref="world"/>.
+/// </summary>
+public sealed record ScriptCommand(ScriptVerb verb, int line)
+{
+    public bool world { get; init; }
+    public Vector2 from { get; init; }
+    public Vector2 to { get; init; }
+    public int frames { get; init; }
+    public Key key { get; init; }
+    public string path { get; init; } = "";
+}

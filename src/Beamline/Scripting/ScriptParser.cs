@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Numerics;
+using Beamline.Desktop.Platform;
+using Beamline.Engine.Input;
+
+namespace Beamline.Desktop.Scripting;
+
+/// <summary>Reads the line-based script format of docs/script.md. Errors name the file, the line and the field.</summary>
+public static class ScriptParser
+{
+    public static List<ScriptCommand> Parse(string text, string fileName, string baseDirectory)
+    {
+        var commands = new List<ScriptCommand>();
+        var lines = text.Split('\n');
+        for (var n = 1; n <= lines.Length; n++)
+        {
+            var raw = lines[n - 1];
+            var hash = raw.IndexOf('#');
+            var content = (hash >= 0 ? raw[..hash] : raw).Trim();
+            if (content.Length == 0)
+            {
+                continue;
+            }
+            commands.Add(ParseLine(content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries), fileName, n, baseDirectory));
+        }
+        return commands;
+    }
+
+    private static ScriptCommand ParseLine(string[] words, string file, int line, string baseDirectory)
+    {
+        var world = words[0].Equals("world", StringComparison.OrdinalIgnoreCase);
+        var at = world ? 1 : 0;
+        if (at >= words.Length)
+        {
+            throw Error(file, line, "'world' needs a command after it (tap, press, move or drag)");
+        }
+        var verbWord = words[at].ToLowerInvariant();
+        var args = words.AsSpan(at + 1);
+        ScriptCommand Make(ScriptVerb verb) => new(verb, line) { world = world };
+        var command = verbWord switch
+        {
+            "tap" => Make(ScriptVerb.Tap) with { from = Point(args, 0, file, line, 2) },
+            "press" => Make(ScriptVerb.Press) with { from = Point(args, 0, file, line, 2) },
+            "move" => Make(ScriptVerb.Move) with { from = Point(args, 0, file, line, 2) },
+            "release" => Expect(Make(ScriptVerb.Release), args, 0, file, line),
+            "drag" => Make(ScriptVerb.Drag) with
+            {
+                from = Point(args, 0, file, line, 5),
+                to = Point(args, 2, file, line, 5),
+                frames = Count(args, 4, "FRAMES", file, line, min: 1),
+            },
+            "key" => Make(ScriptVerb.Key) with { key = KeyName(args, file, line) },
+            "wait" => Make(ScriptVerb.Wait) with { frames = Count(Exactly(args, 1, file, line, "wait FRAMES"), 0, "FRAMES", file, line, min: 0) },
+            "screenshot" => Make(ScriptVerb.Screenshot) with { path = ShotPath(args, file, line, baseDirectory) },
+            "quit" => Expect(Make(ScriptVerb.Quit), args, 0, file, line),
+            _ => throw Error(file, line, $"unknown command '{words[at]}' (tap, press, move, release, drag, key, wait, screenshot, quit)"),
+        };
+        if (world && command.verb is not (ScriptVerb.Tap or ScriptVerb.Press or ScriptVerb.Move or ScriptVerb.Drag))
+        {
+            throw Error(file, line, $"'world' applies to tap, press, move and drag, not '{words[at]}'");
+        }
+        return command;
+    }
+
+    private static ScriptCommand Expect(ScriptCommand command, ReadOnlySpan<string> args, int count, string file, int line)
+    {
+        Exactly(args, count, file, line, command.verb.ToString().ToLowerInvariant());
+        return command;
+    }
+
+    private static ReadOnlySpan<string> Exactly(ReadOnlySpan<string> args, int count, string file, int line, string usage)
+    {
+        if (args.Length != count)
+        {
+            throw Error(file, line, $"expected {count} value{(count == 1 ? "" : "s")} ({usage}), found {args.Length}");
+        }
+        return args;
+    }
+
+    private static Vector2 Point(ReadOnlySpan<string> args, int index, string file, int line, int expected)
+    {
+        if (args.Length != expected)
+        {
+            throw Error(file, line, $"expected {expected} values, found {args.Length}");
+        }
+        return new Vector2(Number(args[index], "X", file, line), Number(args[index + 1], "Y", file, line));
+    }
+
+    private static float Number(string text, string field, string file, int line) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
+            ? v
+            : throw Error(file, line, $"{field} must be a number, not '{text}'");
+
+    private static int Count(ReadOnlySpan<string> args, int index, string field, string file, int line, int min) =>
+        int.TryParse(args[index], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min
+            ? n
+            : throw Error(file, line, $"{field} must be a whole number of at least {min}, not '{args[index]}'");
+
+    private static Key KeyName(ReadOnlySpan<string> args, string file, int line)
+    {
+        Exactly(args, 1, file, line, "key NAME");
+        var key = KeyMap.ByName(args[0]);
+        return key != Key.None
+            ? key
+            : throw Error(file, line, $"unknown key '{args[0]}' (known: {string.Join(", ", Enum.GetNames<Key>().Where(k => k != nameof(Key.None)))})");
+    }
+
+    private static string ShotPath(ReadOnlySpan<string> args, string file, int line, string baseDirectory)
+    {
+        Exactly(args, 1, file, line, "screenshot PATH");
+        if (!args[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            throw Error(file, line, $"PATH must name a .png file, not '{args[0]}'");
+        }
+        return Path.GetFullPath(args[0], baseDirectory);
+    }
+
+    private static FormatException Error(string file, int line, string what) => new($"{file}:{line}: {what}");
+}
