@@ -1,5 +1,6 @@
 using Beamline.Desktop.Demo;
 using Beamline.Engine.Core;
+using Beamline.Game.Global;
 
 namespace Beamline.Desktop;
 
@@ -8,6 +9,8 @@ public static class SceneSetup
 {
     public static void Register(GameEngine engine, DesktopOptions options)
     {
+        // The development keys wipe progress; only a run started with --dev listens to them.
+        engine.services.Set(new DevMode(options.dev));
         engine.scenes.Register(DemoScene.Index, "demo", DemoScene.Build);
     }
 

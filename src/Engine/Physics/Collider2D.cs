@@ -1,33 +1,104 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Beamline.Engine.SceneGraph;
 
 namespace Beamline.Engine.Physics;
 
 /// <summary>A 2D shape on a scene object, in its local space (offset, then the transform's position, rotation and scale).
 /// It takes part in queries only while its object is active in the live world.</summary>
+/// <remarks>The world-space shape is cached and rebuilt by the first query after the transform, the offset
+/// or the shape's own fields changed; a query compares the transform's world version and the fields
+/// with what the cache was built from.</remarks>
 public abstract class Collider2D : Component
 {
     public Vector2 offset;
-}
 
-public sealed class BoxCollider2D : Collider2D
-{
-    public Vector2 size = Vector2.One;
-}
+    private PhysicsWorld? _world;
+    private int _builtVersion;
+    private Vector2 _builtOffset;
+    private bool _built;
 
-public sealed class CircleCollider2D : Collider2D
-{
-    public float radius = 0.5f;
-}
+    /// <summary>Place in the world's registration list, or -1 while not registered.</summary>
+    internal int slot = -1;
 
-/// <summary>A convex polygon, vertices in order.</summary>
-public sealed class PolygonCollider2D : Collider2D
-{
-    public Vector2[] points = [];
-}
+    /// <summary>When the collider joined the query set; the earlier one wins a tie.</summary>
+    internal int sequence;
 
-/// <summary>An open chain of segments; rays hit its segments from either side.</summary>
-public sealed class EdgeCollider2D : Collider2D
-{
-    public Vector2[] points = [];
+    internal BoundingCircle bounds;
+
+    protected internal override void OnWentLive()
+    {
+        _world = engineOrNull?.physics;
+        _world?.Register(this);
+    }
+
+    protected internal override void OnLeftLive()
+    {
+        _world?.Unregister(this);
+        _world = null;
+    }
+
+    private protected override void ResetCopyState()
+    {
+        _world = null;
+        _built = false;
+        slot = -1;
+    }
+
+    /// <summary>Brings the world-space shape up to date; cheap when nothing moved.</summary>
+    internal void Refresh()
+    {
+        var t = transform;
+        var version = t.worldVersion;
+        if (_built && version == _builtVersion && offset == _builtOffset && !ShapeChanged())
+        {
+            return;
+        }
+        _built = false;
+        bounds = Build(Placement.Of(t.localToWorld));
+        _builtVersion = version;
+        _builtOffset = offset;
+        _built = true;
+    }
+
+    /// <summary>Where the ray first meets the shape (at most <paramref name="limit"/> along it). A ray starting inside
+    /// meets it at distance 0 with the reversed direction as normal, which is (0, 0) for a pick.</summary>
+    internal abstract bool Cast(in Ray2 ray, float limit, out float distance, out Vector2 normal);
+
+    /// <summary>True when the shape's own fields differ from those of the last build.</summary>
+    private protected abstract bool ShapeChanged();
+
+    /// <summary>Checks the shape's fields and rebuilds the world-space shape from them.</summary>
+    private protected abstract BoundingCircle Build(in Placement placement);
+
+    private protected InvalidOperationException ShapeError(string field, string problem) =>
+        new($"{GetType().Name} on '{name}': {field} {problem}.");
+
+    /// <summary>Bit for bit, which compares in wide steps; a -0 for a 0 only costs a rebuild.</summary>
+    private protected static bool SamePoints(Vector2[]? points, Vector2[] copy, int count) =>
+        MemoryMarshal.AsBytes(points.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(copy.AsSpan(0, count)));
+
+    /// <summary>Refuses points that are not finite numbers.</summary>
+    private protected void CheckFinite(ReadOnlySpan<Vector2> points)
+    {
+        for (var i = 0; i < points.Length; i++)
+        {
+            if (!float.IsFinite(points[i].X) || !float.IsFinite(points[i].Y))
+            {
+                throw ShapeError("points", $"must be finite, point {i} is {points[i]}");
+            }
+        }
+    }
+
+    /// <summary>Keeps a copy of the points, so edits made in place to the caller's array are noticed.</summary>
+    private protected static void RememberPoints(Vector2[]? points, ref Vector2[] copy, out int count)
+    {
+        var source = points.AsSpan();
+        if (copy.Length < source.Length)
+        {
+            copy = new Vector2[source.Length];
+        }
+        source.CopyTo(copy);
+        count = source.Length;
+    }
 }

@@ -3,9 +3,116 @@ using System.Numerics;
 namespace Beamline.Engine.Physics;
 
 /// <summary>2D ray queries against the colliders of the live world.</summary>
+/// <remarks>
+/// Colliders register themselves while their object is active in the live world; a query walks that list,
+/// skips colliders whose layer the mask leaves out before any geometry, then tests a bounding circle and the exact shape.
+/// A ray that starts inside a box, circle or polygon meets it at distance 0, at the origin, with the reversed
+/// direction as normal. A zero direction is a pick: it finds the shapes containing the origin, with normal (0, 0).
+/// Edges enclose nothing and are never picked. Equal distances go to the collider that joined the world first.
+/// Queries allocate nothing, keep their state on the stack and run no game code, so they may be called from anywhere.
+/// </remarks>
 public sealed class PhysicsWorld
 {
-    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask) => throw new NotImplementedException();
+    private Collider2D[] _colliders = new Collider2D[64];
+    private int _count;
+    private int _nextSequence;
 
-    public int RaycastAll(Vector2 origin, Vector2 direction, float distance, LayerMask mask, RaycastHit2D[] results) => throw new NotImplementedException();
+    /// <summary>Colliders in the query set.</summary>
+    public int colliderCount => _count;
+
+    /// <summary>The nearest collider along the ray within <paramref name="distance"/> (float.PositiveInfinity for no limit),
+    /// or an empty record.</summary>
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask)
+    {
+        var ray = Ray2.Cast(origin, direction, distance);
+        Collider2D? best = null;
+        var bestDistance = distance;
+        var bestNormal = Vector2.Zero;
+        var colliders = _colliders;
+        for (var i = 0; i < _count; i++)
+        {
+            var collider = colliders[i];
+            if (!Admits(mask, collider))
+            {
+                continue;
+            }
+            collider.Refresh();
+            if (!collider.bounds.MayHit(ray, bestDistance) || !collider.Cast(ray, bestDistance, out var t, out var normal))
+            {
+                continue;
+            }
+            if (best is null || t < bestDistance || collider.sequence < best.sequence)
+            {
+                best = collider;
+                bestDistance = t;
+                bestNormal = normal;
+            }
+        }
+        return best is null ? default : new RaycastHit2D(best, ray.PointAt(bestDistance), bestNormal, bestDistance);
+    }
+
+    /// <summary>Every collider along the ray within <paramref name="distance"/>, nearest first, one record each,
+    /// written to the front of <paramref name="results"/>. When the buffer is too small the nearest ones are kept.
+    /// Entries past the returned count are left as they were.</summary>
+    public int RaycastAll(Vector2 origin, Vector2 direction, float distance, LayerMask mask, RaycastHit2D[] results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        var ray = Ray2.Cast(origin, direction, distance);
+        var found = 0;
+        var capacity = results.Length;
+        var colliders = _colliders;
+        for (var i = 0; i < _count && capacity > 0; i++)
+        {
+            var collider = colliders[i];
+            if (!Admits(mask, collider))
+            {
+                continue;
+            }
+            collider.Refresh();
+            var limit = found == capacity ? results[found - 1].distance : distance;
+            if (!collider.bounds.MayHit(ray, limit) || !collider.Cast(ray, limit, out var t, out var normal))
+            {
+                continue;
+            }
+            if (found == capacity && !Before(t, collider, results[found - 1]))
+            {
+                continue;
+            }
+            var at = found == capacity ? found - 1 : found++;
+            while (at > 0 && Before(t, collider, results[at - 1]))
+            {
+                results[at] = results[at - 1];
+                at--;
+            }
+            results[at] = new RaycastHit2D(collider, ray.PointAt(t), normal, t);
+        }
+        return found;
+    }
+
+    internal void Register(Collider2D collider)
+    {
+        if (_count == _colliders.Length)
+        {
+            Array.Resize(ref _colliders, _count * 2);
+        }
+        collider.slot = _count;
+        collider.sequence = _nextSequence++;
+        _colliders[_count++] = collider;
+    }
+
+    internal void Unregister(Collider2D collider)
+    {
+        var slot = collider.slot;
+        // Order in the list does not matter (ties go by sequence), so the last one fills the gap.
+        var last = _colliders[--_count];
+        _colliders[slot] = last;
+        last.slot = slot;
+        _colliders[_count] = null!;
+        collider.slot = -1;
+    }
+
+    private static bool Admits(LayerMask mask, Collider2D collider) => (mask.bits & (1 << collider.sceneObject.layer)) != 0;
+
+    private static bool Before(float t, Collider2D collider, in RaycastHit2D other) =>
+        t < other.distance || (t == other.distance && collider.sequence < other.collider!.sequence);
 }

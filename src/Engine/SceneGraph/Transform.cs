@@ -17,6 +17,7 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private int _worldVersion;
 
     internal Transform(SceneObject owner) => sceneObject = owner;
 
@@ -73,6 +74,19 @@ public sealed class Transform
     public Matrix4x4 localToWorld
     {
         get { Refresh(); return _world; }
+    }
+
+    /// <summary>Changes each time the world matrix is recomputed, so caches of world-space data can check themselves cheaply.</summary>
+    internal int worldVersion
+    {
+        get
+        {
+            if (_dirty)
+            {
+                Refresh();
+            }
+            return _worldVersion;
+        }
     }
 
     /// <summary>Scale along the world axes, ignoring shear (exact for the 2D rotations the game uses).</summary>
@@ -167,6 +181,7 @@ public sealed class Transform
             _world = local * _parent.localToWorld;
             _worldRotation = Quaternion.Normalize(_parent.rotation * _localRotation);
         }
+        _worldVersion++;
         _dirty = false;
     }
 }

@@ -1,0 +1,130 @@
+using System.Text;
+using Beamline.Engine.Ui;
+using Raylib_cs;
+
+namespace Beamline.Desktop.Ui;
+
+/// <summary>
+/// A label's text as raylib draws it: lines broken at '\n' and, when the label wraps, before a word that would
+/// pass the right edge (inside a word too long for a line); one zero-terminated UTF-8 buffer per line and
+/// each line's width. Remade only when the string, the font or the wrap width changes, so drawing a label
+/// every frame copies nothing.
+/// </summary>
+public sealed class TextLines
+{
+    private readonly List<(int start, int length)> _spans = new();
+    private string _source = "";
+    private bool _fresh;
+    private int _fontVersion = -1;
+    private float _wrapWidth = -1f;
+
+    public byte[][] lines { get; private set; } = [];
+
+    /// <summary>Line widths at the font's base size.</summary>
+    public float[] widths { get; private set; } = [];
+
+    /// <summary>Takes the label's current string; true when it changed (its characters went into the glyph set).</summary>
+    public bool Update(UiText label, GlyphSet glyphs)
+    {
+        var text = label.text ?? "";
+        if (_fresh && ReferenceEquals(text, _source))
+        {
+            return false;
+        }
+        _source = text;
+        _fresh = true;
+        _fontVersion = -1;
+        glyphs.Add(text);
+        return true;
+    }
+
+    /// <summary>Breaks and measures the lines for a wrap width in base-size pixels (infinity: no wrapping).
+    /// <paramref name="fontVersion"/> tells a rebuilt font from the one measured last.</summary>
+    public void Layout(Font f, int fontVersion, float wrapWidth)
+    {
+        if (_fontVersion == fontVersion && _wrapWidth == wrapWidth)
+        {
+            return;
+        }
+        _fontVersion = fontVersion;
+        _wrapWidth = wrapWidth;
+        _spans.Clear();
+        var lineStart = 0;
+        for (var i = 0; i <= _source.Length; i++)
+        {
+            if (i == _source.Length || _source[i] == '\n')
+            {
+                Wrap(f, lineStart, i, wrapWidth);
+                lineStart = i + 1;
+            }
+        }
+        lines = new byte[_spans.Count][];
+        widths = new float[_spans.Count];
+        for (var k = 0; k < _spans.Count; k++)
+        {
+            var (start, length) = _spans[k];
+            var span = _source.AsSpan(start, length).TrimEnd('\r');
+            var bytes = new byte[Encoding.UTF8.GetByteCount(span) + 1];
+            Encoding.UTF8.GetBytes(span, bytes);
+            lines[k] = bytes;
+            widths[k] = Advance(f, start, start + span.Length);
+        }
+    }
+
+    /// <summary>Splits one hard line into spans that fit, breaking after spaces where it can.</summary>
+    private void Wrap(Font font, int start, int end, float wrapWidth)
+    {
+        var lineStart = start;
+        var lastBreak = -1;
+        var width = 0f;
+        var i = start;
+        while (i < end)
+        {
+            var step = char.IsSurrogatePair(_source, i) ? 2 : 1;
+            var advance = Advance(font, i, i + step);
+            if (width + advance > wrapWidth && i > lineStart && _source[i] != ' ')
+            {
+                var cut = lastBreak > lineStart ? lastBreak : i;
+                _spans.Add((lineStart, TrimmedLength(lineStart, cut)));
+                lineStart = cut;
+                lastBreak = -1;
+                width = Advance(font, lineStart, i);
+            }
+            width += advance;
+            i += step;
+            if (_source[i - 1] == ' ')
+            {
+                lastBreak = i;
+            }
+        }
+        _spans.Add((lineStart, end - lineStart));
+    }
+
+    private int TrimmedLength(int start, int end)
+    {
+        while (end > start && _source[end - 1] == ' ')
+        {
+            end--;
+        }
+        return end - start;
+    }
+
+    /// <summary>Width of a piece of the text at the font's base size, as raylib lays glyphs out.</summary>
+    private unsafe float Advance(Font font, int start, int end)
+    {
+        var width = 0f;
+        for (var i = start; i < end; i++)
+        {
+            int codepoint = _source[i];
+            if (char.IsSurrogatePair(_source, i))
+            {
+                codepoint = char.ConvertToUtf32(_source[i], _source[i + 1]);
+                i++;
+            }
+            var index = Raylib.GetGlyphIndex(font, codepoint);
+            var glyph = font.Glyphs[index];
+            width += glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
+        }
+        return width;
+    }
+}

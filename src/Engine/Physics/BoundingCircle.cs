@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Beamline.Engine.Physics;
+
+/// <summary>A circle around a collider's world shape, slightly enlarged, that lets a query skip shapes the ray cannot reach.</summary>
+internal readonly struct BoundingCircle
+{
+    public static readonly BoundingCircle Empty = new(Vector2.Zero, -1);
+
+    private readonly Vector2 _center;
+    private readonly float _radius;
+
+    private BoundingCircle(Vector2 center, float radius)
+    {
+        _center = center;
+        _radius = radius;
+    }
+
+    /// <summary>Encloses a circle; the margin absorbs rounding so the filter never rejects a true hit.</summary>
+    public static BoundingCircle Around(Vector2 center, float radius) => new(center, radius * (1 + 1e-5f) + 1e-5f);
+
+    /// <summary>Encloses a set of points, centred on their bounding box.</summary>
+    public static BoundingCircle Around(ReadOnlySpan<Vector2> points)
+    {
+        var min = points[0];
+        var max = points[0];
+        foreach (var p in points)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        var center = (min + max) * 0.5f;
+        var farthest = 0f;
+        foreach (var p in points)
+        {
+            farthest = MathF.Max(farthest, Vector2.DistanceSquared(p, center));
+        }
+        return Around(center, MathF.Sqrt(farthest));
+    }
+
+    public bool MayHit(in Ray2 ray, float limit)
+    {
+        if (_radius < 0)
+        {
+            return false;
+        }
+        var toCenter = _center - ray.origin;
+        var rr = _radius * _radius;
+        if (toCenter.LengthSquared() <= rr)
+        {
+            return true;
+        }
+        var along = Vector2.Dot(toCenter, ray.direction);
+        if (along <= 0 || along - _radius > limit)
+        {
+            return false;
+        }
+        var across = Geometry.Cross(toCenter, ray.direction);
+        return across * across <= rr;
+    }
+}

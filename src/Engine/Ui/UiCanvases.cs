@@ -1,0 +1,161 @@
+using System.Numerics;
+using Beamline.Engine.Core;
+using Beamline.Engine.SceneGraph;
+
+namespace Beamline.Engine.Ui;
+
+/// <summary>
+/// The live canvases of one engine and their elements in draw order. The event dispatcher hit-tests the
+/// list from its end (the last drawn is the topmost), and the desktop draws it from its start.
+/// </summary>
+public sealed class UiCanvases
+{
+    private readonly List<Canvas> _canvases = new(16);
+    private readonly List<UiRect> _drawList = new(512);
+    private readonly Queue<string> _preparedTexts = new();
+
+    /// <summary>Elements of every live canvas in draw order, as of the last <see cref="Refresh"/>.</summary>
+    public IReadOnlyList<UiRect> drawList => _drawList;
+
+    public IReadOnlyList<Canvas> canvases => _canvases;
+
+    /// <summary>The frame in which a dispatcher last handled input, so a second dispatcher stays quiet.</summary>
+    internal long dispatchedFrame = -1;
+
+    public static UiCanvases Of(GameEngine engine) => OfOrNull(engine)!;
+
+    internal static UiCanvases? OfOrNull(GameEngine? engine)
+    {
+        if (engine is null)
+        {
+            return null;
+        }
+        var found = engine.services.Get<UiCanvases>();
+        if (found is null)
+        {
+            found = new UiCanvases();
+            engine.services.Set(found);
+        }
+        return found;
+    }
+
+    /// <summary>Announces a text that will be shown later (a dialogue line, a quest text), so the desktop's
+    /// font holds its characters before it first appears.</summary>
+    public void PrepareText(string text) => _preparedTexts.Enqueue(text);
+
+    /// <summary>For the desktop: the next announced text, if any.</summary>
+    public bool TryTakePreparedText(out string text) => _preparedTexts.TryDequeue(out text!);
+
+    internal void Add(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas))
+        {
+            _canvases.Add(canvas);
+        }
+    }
+
+    internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>Lays every canvas out for the current screen and rebuilds the draw order.</summary>
+    public void Refresh()
+    {
+        SortCanvases();
+        _drawList.Clear();
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            Collect(_canvases[i].sceneObject, _canvases[i]);
+        }
+    }
+
+    /// <summary>
+    /// The control that a press at this screen point goes to: the topmost element that catches presses
+    /// decides, and the press goes to the control on it or on its nearest ancestor. An element that catches
+    /// presses without a control (a panel, an overlay) swallows them, and so does a control that is not
+    /// interactable. Uses the draw order of the last <see cref="Refresh"/>.
+    /// </summary>
+    public UiControl? ControlAt(Vector2 screenPoint)
+    {
+        for (var i = _drawList.Count - 1; i >= 0; i--)
+        {
+            var element = _drawList[i];
+            if (!CatchesPresses(element.sceneObject) || !element.Contains(screenPoint)
+                || (element.sceneObject.GetComponent<UiControl>() is { } own && !own.Covers(screenPoint)))
+            {
+                continue;
+            }
+            var control = ControlOf(element.sceneObject);
+            return control is { interactable: true } ? control : null;
+        }
+        return null;
+    }
+
+    private static bool CatchesPresses(SceneObject obj)
+    {
+        var components = obj.components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiGraphic { raycastTarget: true } or UiControl)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static UiControl? ControlOf(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.parent)
+        {
+            var control = o.GetComponent<UiControl>();
+            if (control is not null)
+            {
+                return control;
+            }
+            if (o.GetComponent<Canvas>() is not null)
+            {
+                return null;
+            }
+        }
+        return null;
+    }
+
+    private void SortCanvases()
+    {
+        // Insertion sort: stable, so canvases of one order keep the order they went live in.
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && _canvases[j].sortingOrder > c.sortingOrder)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = c;
+        }
+    }
+
+    private void Collect(SceneObject obj, Canvas root)
+    {
+        if (!obj.activeSelf)
+        {
+            return;
+        }
+        var canvas = obj.GetComponent<Canvas>();
+        if (canvas is not null && canvas != root)
+        {
+            // A canvas further down is drawn in its own turn.
+            return;
+        }
+        var rect = obj.GetComponent<UiRect>();
+        if (rect is not null)
+        {
+            rect.Place();
+            _drawList.Add(rect);
+        }
+        for (var i = 0; i < obj.childCount; i++)
+        {
+            Collect(obj.GetChild(i), root);
+        }
+    }
+}

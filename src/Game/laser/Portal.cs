@@ -1,0 +1,85 @@
+using System.Numerics;
+using Beamline.Engine.SceneGraph;
+using Beamline.Game.Level;
+
+namespace Beamline.Game.Laser;
+
+/// <summary>
+/// One portal of a pair (children 0 and 1 of a shared parent); its child holds the collider tagged "Portal".
+/// A beam striking it continues from the partner as if the partner stood in this portal's place:
+/// the entry offset and the direction are turned by the difference of the two rotations, the offset is
+/// mirrored across the partner's local y axis and lengthened by 1 %.
+/// </summary>
+public sealed class Portal : Behaviour
+{
+    public SceneObject? other;
+    private Vector2 hit;
+    private Vector2 direction;
+    private float angle;
+    private float distance;
+    private NewLaser? nl;
+    private Vector2 portal_start;
+    public SceneObject? a;
+    private float ray_direction;
+    private float ray_angle;
+    private Vector2 final_direction;
+
+    protected override void Created()
+    {
+        var pair = sceneObject.parent;
+        if (pair is null || pair.childCount < 2)
+        {
+            throw new InvalidOperationException($"Portal '{name}' must be child 0 or 1 of a parent holding both of its pair.");
+        }
+        for (var i = 0; i < 2; i++)
+        {
+            var candidate = pair.GetChild(i);
+            if (candidate != sceneObject)
+            {
+                other = candidate;
+            }
+        }
+    }
+
+    protected override void BeforeFirstFrame() => nl = NewLaser.NL;
+
+    /// <summary>Carries the current segment through to the partner portal.</summary>
+    public void Call_End()
+    {
+        var laser = nl!;
+        var partner = other!.transform;
+        if (GameManager.gm is { } gm)
+        {
+            gm.portal_active = true;
+        }
+        var b = laser.bounce;
+        var p = Flat(transform.position);
+        var q = Flat(partner.position);
+        var s = transform.eulerAngles.Z;
+        var o = partner.eulerAngles.Z;
+        hit = laser.hit[b].point;
+
+        direction = hit - p;
+        distance = 1.01f * Vector2.Distance(hit, p);
+        angle = (BeamAngle.Degrees(direction) - s + o) * BeamAngle.DegToRad;
+        ray_angle = BeamAngle.Degrees(laser.ray[b].direction);
+        ray_direction = BeamAngle.Fold(ray_angle - s + o) * BeamAngle.DegToRad;
+        final_direction = new Vector2(MathF.Cos(ray_direction), MathF.Sin(ray_direction));
+        if (laser.bounce == NewLaser.Capacity - 1)
+        {
+            return;
+        }
+        laser.bounce++;
+        b = laser.bounce;
+        laser.color[b] = laser.color_num;
+
+        var n = new Vector2(MathF.Cos(o * BeamAngle.DegToRad), MathF.Sin(o * BeamAngle.DegToRad));
+        var e = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        portal_start = q + (e - 2f * Vector2.Dot(e, n) * n) * distance;
+        laser.ray[b] = new Ray2D(portal_start - 0.1f * final_direction, final_direction);
+        laser.hit[b] = laser.Cast(portal_start, final_direction, laser.MaskFor(laser.color[b]));
+        laser.Calculation_Ray();
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}

@@ -1,0 +1,42 @@
+using Beamline.Engine.SceneGraph;
+
+namespace Beamline.Game.Level;
+
+/// <summary>
+/// Builds a level scene from a checked stage: camera, field, every element, then the level manager,
+/// the rotation controller and the level intro.
+/// The level manager joins last because it gathers mirrors, goals and stars by tag when it is created;
+/// switches join after the placeholders, which they gather the same way.
+/// </summary>
+public static class LevelBuilder
+{
+    public const string ManagerName = "GameManager";
+    public const string RotationName = "RotateManager";
+
+    public static void Build(Scene scene, StageDefinition stage)
+    {
+        var elements = new List<SceneObject>(stage.elements.Count);
+        var switches = new List<SceneObject>();
+        foreach (var element in stage.elements)
+        {
+            (element is SwitchDefinition ? switches : elements).Add(ElementBuilders.Build(element));
+        }
+        scene.Add(LevelTemplates.MainCamera());
+        scene.Add(LevelTemplates.Backdrop());
+        foreach (var root in elements)
+        {
+            scene.Add(root);
+        }
+        foreach (var root in switches)
+        {
+            scene.Add(root);
+        }
+        var manager = new SceneObject(ManagerName);
+        manager.AddComponent<GameManager>(LevelTemplates.Configure);
+        scene.Add(manager);
+        var rotation = new SceneObject(RotationName);
+        rotation.AddComponent<RotateManager>(r => r.target_eff = LevelTemplates.SelectionMarker());
+        scene.Add(rotation);
+        scene.Add(LevelTemplates.LevelIntro());
+    }
+}

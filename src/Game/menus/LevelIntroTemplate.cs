@@ -1,0 +1,27 @@
+using System.Numerics;
+using Beamline.Engine.Rendering;
+using Beamline.Engine.SceneGraph;
+using Beamline.Engine.Ui;
+using Beamline.Game.Select;
+
+namespace Beamline.Game.Menus;
+
+/// <summary>The popup that opens a level: the stage's quests and a start button that dismisses it.</summary>
+public static class LevelIntroTemplate
+{
+    public const int CanvasOrder = 25;
+
+    /// <param name="canva">the extra canvas the last stage shows once its intro is dismissed, if any</param>
+    public static SceneObject Build(SceneObject? canva = null)
+    {
+        var root = UiBuild.Canvas("Level Intro", CanvasOrder);
+        var intro = root.AddComponent<QuestStart>(q => q.canva = canva);
+        UiBuild.Stretch(root, "Backdrop").sceneObject.AddComponent<UiImage>(i => i.color = Color.Black.WithAlpha(0.55f));
+        var card = QuestPanelTemplate.Build(root, "Quest Popup", UiAnchor.Center, Vector2.Zero, new Vector2(1100f, 560f), -150f).sceneObject;
+        UiBuild.Label(card, "Title", "퀘스트", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(600f, 80f), 52f).color = UiStyle.Accent;
+        UiBuild.Button(card, "Start", "시작", UiAnchor.Bottom, new Vector2(0f, 50f), new Vector2(320f, 100f), intro.Touch);
+        card.SetActive(false);
+        intro.quest = card;
+        return root;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace Beamline.Game.Tests.Laser;
+
+public class PortalTests
+{
+    // The beam runs along +x at height `offset` into the first portal's slot at (3, 0), whose face is at x = 2.95.
+    public static TheoryData<float, float, Vector2, Vector2> Partners => new()
+    {
+        // Equal rotations: direction kept, entry offset (-0.05, 0) comes out at (+1.01 * 0.05, 0).
+        { 0f, 0f, new Vector2(-3f + 0.0505f, 5f), new Vector2(1f, 0f) },
+        // The partner turned by 90 degrees turns the beam by 90 degrees.
+        { 90f, 0f, new Vector2(-3f, 5f + 0.0505f), new Vector2(0f, 1f) },
+        { 180f, 0f, new Vector2(-3f - 0.0505f, 5f), new Vector2(-1f, 0f) },
+        // Across the slot the offset changes side, along it it keeps its side: (-0.05, 0.5) comes out at (0.0505, 0.505).
+        { 0f, 0.5f, new Vector2(-3f + 0.0505f, 5f + 0.505f), new Vector2(1f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Partners))]
+    public void A_beam_continues_from_the_partner_as_if_it_stood_in_the_first_portals_place(float partnerDegrees, float offset, Vector2 exitPoint, Vector2 exitDirection)
+    {
+        var f = new LaserFixture();
+        f.Spawner(new Vector2(0f, offset), 0f);
+        f.Portals(new Vector2(3f, 0f), 0f, new Vector2(-3f, 5f), partnerDegrees);
+        f.Step();
+
+        var nl = f.laser;
+        Assert.Equal(1, nl.bounce);
+        Assert.Equal("Portal", nl.hit[0].sceneObject!.tag);
+        Near.Equal(2.55f, nl.distance[0]);
+        Near.Equal(exitDirection, nl.ray[1].direction);
+        Near.Equal(exitPoint - 0.1f * exitDirection, nl.ray[1].origin);
+        Assert.Equal(100f, nl.distance[1]);
+        Assert.True(f.gm.portal_active);
+    }
+
+    [Fact]
+    public void The_portal_flag_is_cleared_in_the_first_frame_no_segment_uses_a_portal()
+    {
+        var f = new LaserFixture();
+        var spawner = f.Spawner(Vector2.Zero, 0f);
+        f.Portals(new Vector2(3f, 0f), 0f, new Vector2(-3f, 5f), 0f);
+        f.Step();
+        Assert.True(f.gm.portal_active);
+
+        LaserFixture.Aim(spawner, 90f);
+        f.Step();
+        Assert.False(f.gm.portal_active);
+    }
+
+    [Theory]
+    [InlineData("Reflector", 0, true)]
+    [InlineData("ColorChange", 1, false)]
+    public void The_exit_keeps_the_beam_colour_and_its_mask(string mirrorTag, int colour, bool stoppedByLayer10)
+    {
+        var f = new LaserFixture();
+        f.Spawner(new Vector2(0f, -3f), 90f);
+        f.Mirror(new Vector2(0f, 0f), -45f, tag: mirrorTag);
+        f.Portals(new Vector2(3f, 0f), 0f, new Vector2(-3f, 5f), 0f);
+        f.Wall(new Vector2(2f, 5f), new Vector2(0.5f, 2f), "Wall", LaserFixture.NormalOnlyLayer);
+        f.Step();
+
+        var nl = f.laser;
+        Assert.Equal(2, nl.bounce);
+        Assert.Equal(colour, nl.color[2]);
+        Assert.Equal(stoppedByLayer10, nl.hit[2].isHit);
+    }
+
+    [Fact]
+    public void A_beam_passing_between_two_portals_for_ever_ends_when_the_path_is_full()
+    {
+        var f = new LaserFixture();
+        f.Spawner(Vector2.Zero, 0f);
+        f.Portals(new Vector2(3f, 0f), 0f, new Vector2(-3f, 0f), 0f);
+        f.Step();
+
+        Assert.Equal(49, f.laser.bounce);
+        Assert.True(f.laser.hit[49].isHit);
+    }
+}

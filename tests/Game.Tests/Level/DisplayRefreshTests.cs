@@ -1,0 +1,159 @@
+using System.Numerics;
+using Beamline.Engine.SceneGraph;
+using Beamline.Game.Level;
+
+namespace Beamline.Game.Tests.Level;
+
+public sealed class DisplayRefreshTests
+{
+    private readonly DisplayFixture _f = new();
+
+    [Fact]
+    public void The_first_late_step_draws_the_path_without_a_touch_and_later_ones_wait_for_one()
+    {
+        _f.Path(2);
+        _f.host.Step();
+        Assert.Equal([0, 1, 2], _f.ActiveLines());
+
+        _f.Path(4);
+        _f.host.Step();
+        Assert.Equal([0, 1, 2], _f.ActiveLines());
+        Assert.Equal("none", _f.SparkAt(3));
+
+        _f.Touch();
+        _f.host.Step();
+        Assert.Equal([0, 1, 2, 3, 4], _f.ActiveLines());
+        Assert.Equal("normal", _f.SparkAt(3));
+    }
+
+    [Fact]
+    public void A_path_shortened_from_5_to_2_drops_lines_3_to_5_and_restarts_the_spark_at_2()
+    {
+        _f.Touch();
+        _f.Path(5);
+        _f.host.Step();
+        var starts = Enumerable.Range(0, 3).Select(i => _f.Starts(_f.gm.normal_refl_eff[i])).ToArray();
+
+        _f.Path(2);
+        _f.host.Step();
+
+        Assert.Equal([0, 1, 2], _f.ActiveLines());
+        Assert.Equal(["normal", "normal", "normal", "none", "none", "none"], Enumerable.Range(0, 6).Select(_f.SparkAt));
+        Assert.Equal(starts[0], _f.Starts(_f.gm.normal_refl_eff[0]));
+        Assert.Equal(starts[1], _f.Starts(_f.gm.normal_refl_eff[1]));
+        Assert.Equal(starts[2] + 1, _f.Starts(_f.gm.normal_refl_eff[2]));
+        Assert.Equal((2, 5), (_f.gm.num, _f.gm.pre_num));
+    }
+
+    [Fact]
+    public void A_path_lengthened_from_2_to_5_shows_lines_and_sparks_up_to_5()
+    {
+        _f.Touch();
+        _f.Path(2);
+        _f.host.Step();
+
+        _f.Path(5);
+        _f.host.Step();
+
+        Assert.Equal([0, 1, 2, 3, 4, 5], _f.ActiveLines());
+        Assert.Equal(["normal", "normal", "normal", "normal", "normal", "normal", "none"], Enumerable.Range(0, 7).Select(_f.SparkAt));
+    }
+
+    [Fact]
+    public void A_spark_that_stays_wanted_keeps_playing_and_one_that_changes_kind_hands_over()
+    {
+        _f.Touch();
+        _f.Path(1);
+        _f.host.Step();
+        var kept = _f.Starts(_f.gm.normal_refl_eff[0]);
+
+        _f.Segment(1, "Wall", color: 1);
+        _f.host.Step();
+
+        Assert.Equal(kept, _f.Starts(_f.gm.normal_refl_eff[0]));
+        Assert.Equal(("normal", "yellow"), (_f.SparkAt(0), _f.SparkAt(1)));
+    }
+
+    [Theory]
+    [InlineData("Wall", 0, "normal", false)]
+    [InlineData("Goal", 0, "normal", false)]
+    [InlineData("Wall", 1, "yellow", true)]
+    [InlineData("ColorChange", 0, "yellow", false)]
+    [InlineData("ColorChange", 1, "yellow", true)]
+    [InlineData("PRISM", 0, "prism", false)]
+    [InlineData("PRISM", 1, "yellow prism", true)]
+    [InlineData("Portal", 0, "prism", false)]
+    [InlineData("Portal", 1, "yellow prism", true)]
+    [InlineData(null, 0, "none", false)]
+    [InlineData(null, 1, "none", true)]
+    public void Each_segment_shows_the_spark_of_what_it_hit_and_the_material_of_its_colour(string? tag, int color, string spark, bool yellowLine)
+    {
+        _f.Segment(0, tag, color);
+
+        _f.host.Step();
+
+        Assert.Equal(spark, _f.SparkAt(0));
+        var line = _f.gm.laser_pre[0].GetComponent<Beamline.Engine.Rendering.LineRenderer>()!;
+        Assert.Same(yellowLine ? _f.gm.yellow_material : _f.gm.normal_material, line.material);
+    }
+
+    [Theory]
+    [InlineData("Goal", 3)]
+    [InlineData("Wormhole", 3)]
+    [InlineData("Wall", 2)]
+    [InlineData("PRISM", 2)]
+    [InlineData(null, 2)]
+    public void A_line_runs_from_its_origin_along_its_length_and_on_into_a_goal_or_teleport(string? tag, int vertices)
+    {
+        _f.Touch();
+        _f.Path(0, "Goal");
+        _f.host.Step();
+        _f.Segment(0, tag);
+        _f.nl.ray[0] = new(new Vector2(1f, 2f), Vector2.Normalize(new Vector2(3f, 4f)));
+        _f.nl.distance[0] = 5f;
+
+        _f.host.Step();
+
+        var line = _f.gm.laser_pre[0].GetComponent<Beamline.Engine.Rendering.LineRenderer>()!;
+        Assert.Equal(vertices, line.positionCount);
+        Assert.Equal(new Vector3(1f, 2f, 0f), line.GetPosition(0));
+        Assert.Equal(0f, Vector3.Distance(new Vector3(4f, 6f, 0f), line.GetPosition(1)), 5);
+        if (tag is not null && vertices == 3)
+        {
+            Assert.Equal(_f.Target(tag).transform.position, line.GetPosition(2));
+        }
+    }
+
+    [Theory]
+    [InlineData(-1f, 0f, 180f)]
+    [InlineData(0f, -1f, 270f)]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(0.70710677f, 0.70710677f, 45f)]
+    [InlineData(0f, 1f, 90f)]
+    [InlineData(-0.70710677f, -0.70710677f, 225f)]
+    [InlineData(0.70710677f, -0.70710677f, 315f)]
+    public void A_spark_sits_on_the_hit_point_turned_along_the_surface_normal(float nx, float ny, float degrees)
+    {
+        _f.Segment(0, "Wall", normal: new Vector2(nx, ny));
+
+        _f.host.Step();
+
+        Assert.Equal(degrees, _f.gm.eff_angle, 3);
+        var spark = _f.gm.normal_refl_eff[0].transform;
+        Assert.Equal(new Vector3(_f.nl.hit[0].point, 0f), spark.position);
+        Assert.Equal(0f, Vector3.Distance(new Vector3(nx, ny, 0f), spark.forward), 4);
+    }
+
+    [Fact]
+    public void A_prism_spark_moves_to_the_hit_point_and_keeps_its_rotation()
+    {
+        var spark = _f.gm.prism_refl_eff[0].transform;
+        spark.rotation = EulerAngles.AboutZ(33f);
+        _f.Segment(0, "PRISM", normal: Vector2.UnitX);
+
+        _f.host.Step();
+
+        Assert.Equal(new Vector3(_f.nl.hit[0].point, 0f), spark.position);
+        Assert.Equal(33f, spark.eulerAngles.Z, 3);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Beamline.Engine.SceneGraph;
+using Beamline.Engine.Ui;
+using Beamline.Game.Level;
+
+namespace Beamline.Game.Tests.Play;
+
+/// <summary>Stage 5 (scene 6) cleared, with the clear screen shown and popped in; its buttons are pressed
+/// with real touches.</summary>
+public sealed class ClearScreenTests
+{
+    private static (PlayRig rig, GameManager gm) Cleared(bool nextStageExists = true)
+    {
+        var rig = new PlayRig();
+        rig.prefs.SetInt("Tu", 1);
+        rig.prefs.SetInt("Quest5", 4);
+        FixtureLevel.Register(rig, 5, [FixtureLevel.Laser(new Vector2(-6f, -3f), 0f)]);
+        if (nextStageExists)
+        {
+            FixtureLevel.Register(rig, 6, [FixtureLevel.Laser(new Vector2(-6f, -3f), 0f)]);
+        }
+        rig.Register(1, s => s.Add(new SceneObject("Stage Select")));
+        rig.Load(6);
+        rig.host.Step();
+        var gm = GameManager.gm!;
+        gm.StartRoutine(gm.Clear());
+        rig.host.StepSeconds(1f);
+        return (rig, gm);
+    }
+
+    private static Vector2 Centre_Of(GameManager gm, string button)
+    {
+        var panel = gm.clear_canvas.GetChild(ClearScreenTemplate.PanelChild);
+        for (var i = 0; i < panel.childCount; i++)
+        {
+            if (panel.GetChild(i).name == button)
+            {
+                return panel.GetChild(i).GetComponent<UiRect>()!.GetScreenQuad().center;
+            }
+        }
+        throw new InvalidOperationException($"The clear screen has no button '{button}'.");
+    }
+
+    private static UiImage Overlay(GameManager gm) => gm.clear_canvas.GetComponent<ClearCanvasScript>()!.panel!;
+
+    [Fact]
+    public void The_clear_screen_pops_in_from_nothing_to_full_size()
+    {
+        var rig = new PlayRig();
+        rig.prefs.SetInt("Quest5", 4);
+        FixtureLevel.Register(rig, 5, [FixtureLevel.Laser(new Vector2(-6f, -3f), 0f)]);
+        rig.Load(6);
+        rig.host.Step();
+        var gm = GameManager.gm!;
+        var panel = gm.clear_canvas.GetChild(ClearScreenTemplate.PanelChild);
+
+        gm.StartRoutine(gm.Clear());
+        rig.host.Step(2);
+        Assert.True(panel.transform.localScale.X < 0.5f);
+
+        rig.host.StepSeconds(0.8f);
+        Assert.Equal(Vector3.One, panel.transform.localScale);
+    }
+
+    [Theory]
+    [InlineData("Next", 7)]
+    [InlineData("Again", 6)]
+    [InlineData("Stage Select", 1)]
+    public void Each_button_fades_to_black_and_changes_the_scene_after_three_tenths_of_a_second(string button, int scene)
+    {
+        var (rig, gm) = Cleared();
+
+        rig.host.Tap(Centre_Of(gm, button));
+        rig.host.StepSeconds(0.15f);
+        Assert.Equal(6, rig.engine.activeSceneIndex);
+        Assert.Same(gm, GameManager.gm);
+        var overlay = Overlay(gm);
+        Assert.True(overlay.sceneObject.activeInHierarchy);
+        Assert.InRange(overlay.color.a, 0.3f, 0.99f);
+
+        rig.host.StepSeconds(0.25f);
+        Assert.Equal(scene, rig.engine.activeSceneIndex);
+        Assert.True(gm.isDestroyed);
+    }
+
+    [Fact]
+    public void Next_on_the_last_scene_says_why_it_stays_and_lifts_the_overlay_so_the_other_buttons_still_work()
+    {
+        var (rig, gm) = Cleared(nextStageExists: false);
+
+        rig.host.Tap(Centre_Of(gm, "Next"));
+        rig.host.StepSeconds(1f);
+
+        Assert.Equal(6, rig.engine.activeSceneIndex);
+        Assert.Contains(rig.log, line => line.Contains("Scene 7 cannot be loaded"));
+        Assert.False(Overlay(gm).sceneObject.activeSelf);
+
+        rig.host.Tap(Centre_Of(gm, "Stage Select"));
+        rig.host.StepSeconds(0.5f);
+        Assert.Equal(1, rig.engine.activeSceneIndex);
+    }
+}
