@@ -2,11 +2,13 @@ using System.Numerics;
 using Beamline.Engine.Input;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
+using Beamline.Engine.Ui;
 
 namespace Beamline.Desktop.Demo;
 
 /// <summary>Keeps the demo alive: fits the camera to the window, rocks the mirrors, turns the rings,
-/// restarts the bursts each second, and moves the middle beam's far end with a drag. Back (Escape) leaves.</summary>
+/// restarts the bursts each second, and moves the middle beam's far end with a drag that does not start on a
+/// control. Back (Escape) leaves.</summary>
 public sealed class DemoMotion : Behaviour
 {
     public Camera? cam;
@@ -17,6 +19,7 @@ public sealed class DemoMotion : Behaviour
     public List<ParticleEffect> bursts = new(6);
 
     private float _burstClock;
+    private bool _onControl;
 
     protected override void FrameStep()
     {
@@ -66,6 +69,15 @@ public sealed class DemoMotion : Behaviour
             return;
         }
         var touch = input.GetTouch(0);
+        if (touch.phase == TouchPhase.Began)
+        {
+            // A touch that starts on a control belongs to the control, not to the beam.
+            _onControl = UiCanvases.Of(engine).ControlAt(touch.position) is not null;
+        }
+        if (_onControl)
+        {
+            return;
+        }
         var world = cam.ScreenToWorldPoint(new Vector3(touch.position, 0f));
         var end = new Vector3(world.X, world.Y, 0f);
         beam.SetPosition(1, end);

@@ -6,7 +6,8 @@ namespace Beamline.Desktop.Demo;
 
 /// <summary>
 /// A scene that exercises every renderer at a level's scale: 50 beam strips, 200 sprites and looping sparks.
-/// The middle beam runs straight across the field; dragging moves its far end.
+/// The middle beam runs straight across the field; dragging moves its far end. The demo canvas of
+/// <see cref="DemoUi"/> sits in the bottom-right corner and the joystick in the bottom-left.
 /// </summary>
 public static class DemoScene
 {
@@ -91,6 +92,7 @@ public static class DemoScene
         }
 
         scene.Add(root);
+        DemoUi.AddTo(scene);
     }
 
     private static SpriteRenderer AddSprite(SceneObject root, Sprite sprite, Vector2 at, float degrees, int order)
