@@ -19,8 +19,8 @@ public sealed class ParticlePainter(SoftAtlas atlas, Blending blending)
         {
             var at = view.ToDraw(p.position);
             var d = MathF.Max(1f, p.size * view.pixelsPerUnit);
-            var halo = d * 4f;
-            Raylib.DrawTexturePro(atlas.texture, atlas.glow, new Rectangle(at.X, at.Y, halo, halo), new Vector2(halo * 0.5f, halo * 0.5f), 0f, Colors.ToRaylib(p.color, 0.85f));
+            var halo = d * 3f;
+            Raylib.DrawTexturePro(atlas.texture, atlas.glow, new Rectangle(at.X, at.Y, halo, halo), new Vector2(halo * 0.5f, halo * 0.5f), 0f, Colors.ToRaylib(p.color, 0.45f));
             var hot = d * 1.4f;
             Raylib.DrawTexturePro(atlas.texture, atlas.glow, new Rectangle(at.X, at.Y, hot, hot), new Vector2(hot * 0.5f, hot * 0.5f), 0f, Colors.ToRaylib(p.color));
         }
