@@ -43,13 +43,13 @@ catch (Exception e) when (e is FormatException or IOException)
 }
 
 var engine = new GameEngine(new FilePreferenceStore(DataDirectory.Resolve(options.dataDir), log), log);
-SceneSetup.Register(engine, options);
 int start;
 try
 {
+    SceneSetup.Register(engine, options);
     start = SceneSetup.StartScene(engine, options);
 }
-catch (OptionsException e)
+catch (Exception e) when (e is OptionsException or Beamline.Game.Level.StageFormatException)
 {
     Console.Error.WriteLine($"Beamline: {e.Message}");
     return 2;
