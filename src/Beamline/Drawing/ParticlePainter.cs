@@ -4,9 +4,13 @@ using Raylib_cs;
 
 namespace Beamline.Desktop.Drawing;
 
-/// <summary>Draws particles as small hot points inside a soft halo, added onto what is below; two soft quads each.</summary>
+/// <summary>Draws particles as hot streaks inside a soft halo, added onto what is below; two soft quads each.
+/// A streak is drawn out along the particle's motion, so fast sparks read as sparks and slow ones as points.</summary>
 public sealed class ParticlePainter(SoftAtlas atlas, Blending blending)
 {
+    /// <summary>Seconds of motion a streak shows.</summary>
+    private const float StreakSeconds = 0.06f;
+
     public void Draw(ParticleEffect effect, in View view)
     {
         var particles = effect.particles;
@@ -19,10 +23,13 @@ public sealed class ParticlePainter(SoftAtlas atlas, Blending blending)
         {
             var at = view.ToDraw(p.position);
             var d = MathF.Max(1f, p.size * view.pixelsPerUnit);
-            var halo = d * 3f;
-            Raylib.DrawTexturePro(atlas.texture, atlas.glow, new Rectangle(at.X, at.Y, halo, halo), new Vector2(halo * 0.5f, halo * 0.5f), 0f, Colors.ToRaylib(p.color, 0.45f));
-            var hot = d * 1.4f;
-            Raylib.DrawTexturePro(atlas.texture, atlas.glow, new Rectangle(at.X, at.Y, hot, hot), new Vector2(hot * 0.5f, hot * 0.5f), 0f, Colors.ToRaylib(p.color));
+            var halo = d * 4f;
+            Raylib.DrawTexturePro(atlas.texture, atlas.glow, new Rectangle(at.X, at.Y, halo, halo), new Vector2(halo * 0.5f, halo * 0.5f), 0f, Colors.ToRaylib(p.color, 0.35f));
+            var motion = view.DirectionToDraw(p.velocity * StreakSeconds);
+            var hot = d * 2f;
+            var length = hot + motion.Length();
+            var angle = MathF.Atan2(motion.Y, motion.X) * (180f / MathF.PI);
+            Raylib.DrawTexturePro(atlas.texture, atlas.glow, new Rectangle(at.X, at.Y, length, hot), new Vector2(length * 0.5f, hot * 0.5f), angle, Colors.ToRaylib(p.color));
         }
     }
 }

@@ -17,7 +17,7 @@ public sealed class WorldRenderer : IDisposable
     public WorldRenderer()
     {
         _background = new FieldBackground(_atlas);
-        _shapes = new ShapePainter(_atlas, _blending);
+        _shapes = new ShapePainter(_atlas, _blending, _background);
         _beams = new BeamPainter(_atlas, _blending);
         _particles = new ParticlePainter(_atlas, _blending);
     }
@@ -35,14 +35,23 @@ public sealed class WorldRenderer : IDisposable
         // Shapes are built in whichever winding their transform gives; none of them has a back to hide.
         Rlgl.DisableBackfaceCulling();
         Raylib.SetShapesTexture(_atlas.texture, _atlas.white);
-        _background.Draw(view);
         var items = registry.Sorted();
-        for (var i = 0; i < items.Length; i++)
+        var first = 0;
+        if (items.Length > 0 && items[0] is SpriteRenderer { sprite.shape: SpriteShape.Field } floor)
+        {
+            _shapes.DrawFloor(floor, view);
+            first = 1;
+        }
+        else
+        {
+            _background.Draw(view);
+        }
+        for (var i = first; i < items.Length; i++)
         {
             switch (items[i])
             {
                 case SpriteRenderer sprite:
-                    _shapes.Draw(sprite, view);
+                    i = DrawSprites(items, i, sprite.sortingOrder, view) - 1;
                     break;
                 case LineRenderer line:
                     i = DrawBeams(items, i, line.sortingOrder, view) - 1;
@@ -56,6 +65,26 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The run of sprites from <paramref name="start"/> that share a sorting order: all their light, then all their shapes.
+    /// Returns the index after the run.</summary>
+    private int DrawSprites(ReadOnlySpan<IRenderable> items, int start, int order, in View view)
+    {
+        var end = start;
+        while (end < items.Length && items[end] is SpriteRenderer s && s.sortingOrder == order)
+        {
+            if (s.sprite is { } picture && ShapePainter.HasLight(picture))
+            {
+                _shapes.DrawLight(s, view);
+            }
+            end++;
+        }
+        for (var i = start; i < end; i++)
+        {
+            _shapes.DrawSolid((SpriteRenderer)items[i], view);
+        }
+        return end;
     }
 
     /// <summary>The run of line strips from <paramref name="start"/> that share a sorting order: all their light, then all their cores.

@@ -10,15 +10,47 @@ public enum SpriteShape
     Triangle,
     Glow,
     Star,
+
+    /// <summary>A six-sided gem, pointed at the top and bottom, with facet lines in the edge colour.</summary>
+    Crystal,
+
+    /// <summary>A rectangle crossed by diagonal lines in the edge colour, <c>detail</c> apart, inside an edge.</summary>
+    Hatched,
+
+    /// <summary>A rectangle crossed by bars along its shorter side in the edge colour, <c>detail</c> apart, inside an edge.</summary>
+    Grating,
+
+    /// <summary>A ring of <c>count</c> arcs with gaps between them, <c>detail</c> thick.</summary>
+    Arcs,
+
+    /// <summary><c>count</c> spiral arms from near the centre to the rim, tapering outwards, <c>detail</c> thick at the root.</summary>
+    Swirl,
+
+    /// <summary>A play field: the fill, a grid of lines in the edge colour every <c>detail</c> units on whole
+    /// multiples of it in the world, darkening softly towards its rim.</summary>
+    Field,
 }
 
 /// <summary>A picture made in code: a shape of a world size with a fill colour, drawn crisp at any scale.
 /// The renderer's colour tints it (and its alpha fades it).</summary>
 public sealed record Sprite(string name, SpriteShape shape, float width, float height, Color fill)
 {
-    /// <summary>Ring thickness, corner radius or glow falloff, as the shape reads it.</summary>
+    /// <summary>Ring thickness, corner radius, line spacing or grid cell, as the shape reads it.</summary>
     public float detail { get; init; }
 
-    /// <summary>Colour of the outline; none when its alpha is 0.</summary>
+    /// <summary>Colour of the outline (and of the lines a shape draws inside it); none when its alpha is 0.</summary>
     public Color edge { get; init; } = Color.Clear;
+
+    /// <summary>Arcs of a broken ring, arms of a swirl.</summary>
+    public int count { get; init; }
+
+    /// <summary>How far, in world units, a soft glow reaches beyond the shape's box; 0 for none.
+    /// The glow is light: it is added onto what lies below.</summary>
+    public float halo { get; init; }
+
+    /// <summary>Colour of the glow; the fill's when its alpha is 0.</summary>
+    public Color haloColor { get; init; } = Color.Clear;
+
+    /// <summary>The shape itself is light too, added onto what lies below, so a dark tint leaves no trace.</summary>
+    public bool additive { get; init; }
 }

@@ -51,9 +51,11 @@ public static class ElementBuilders
     {
         var root = Root(d.name, d.position, d.angle);
         root.AddComponent<NewLaser>();
-        Sprite(root, LevelLook.Block("emitter", 0.5f, 0.7f, LevelLook.SlateBorder, LevelLook.BeamRed), LevelLook.ElementOrder);
+        Sprite(root, LevelLook.EmitterBody, LevelLook.ElementOrder);
+        var core = Node("Core", root, new Vector2(0f, 0.04f), 0f);
+        Sprite(core, LevelLook.EmitterCore, LevelLook.ElementOrder + 1);
         var muzzle = Node("Muzzle", root, new Vector2(0f, 0.35f), 0f);
-        Sprite(muzzle, LevelLook.Glow("muzzle", 0.2f, LevelLook.BeamRed), LevelLook.GlowOrder);
+        Sprite(muzzle, LevelLook.EmitterMuzzle, LevelLook.GlowOrder);
         if (d.turnable)
         {
             MakeTurnable(root, SpawnerRadius + LevelLook.SelectionMargin);
@@ -98,7 +100,7 @@ public static class ElementBuilders
         // Centre the triangle's box on the prism: in face 0's frame the prism's centre lies along +x.
         var boxCentre = (circumradius - inradius) / 2f;
         var glass = Node("Glass", face0, new Vector2(boxCentre + inradius, 0f), -90f);
-        Sprite(glass, LevelLook.Triangle("prism", s, LevelLook.Glass, Color.White), LevelLook.ElementOrder);
+        Sprite(glass, LevelLook.GlassTriangle(s), LevelLook.ElementOrder);
         if (d.turnable)
         {
             MakeTurnable(root, circumradius + LevelLook.SelectionMargin);
@@ -106,7 +108,8 @@ public static class ElementBuilders
         return root;
     }
 
-    /// <summary>Children 0 and 1 are the portals; each portal's child 0 carries the collider tagged "Portal".</summary>
+    /// <summary>Children 0 and 1 are the portals; each portal's child 0 carries the collider tagged "Portal",
+    /// its child 1 the turning swirl.</summary>
     public static SceneObject PortalPair(PortalPairDefinition d)
     {
         var hue = d.hue == PortalHue.Violet ? LevelLook.Violet : LevelLook.Orange;
@@ -115,12 +118,15 @@ public static class ElementBuilders
         {
             var portal = Node($"{d.name} {suffix}", root, end.position, end.angle);
             portal.AddComponent<Portal>();
-            Sprite(portal, LevelLook.Ring("portal", PortalRadius, hue, 0.08f), LevelLook.ElementOrder);
+            Sprite(portal, LevelLook.Ring("portal", PortalRadius, hue, 0.08f) with { halo = 0.18f }, LevelLook.ElementOrder);
             var mouth = Node("Mouth", portal, Vector2.Zero, 0f);
             mouth.tag = "Portal";
             mouth.layer = BlockerLayer;
             mouth.AddComponent<CircleCollider2D>(c => c.radius = PortalRadius);
-            Sprite(mouth, LevelLook.Glow("swirl", PortalRadius * 0.8f, hue.WithAlpha(0.5f)), LevelLook.GlowOrder);
+            Sprite(mouth, LevelLook.Glow("mouth", PortalRadius * 0.9f, hue.WithAlpha(0.45f)), LevelLook.GlowOrder);
+            var swirl = Node("Swirl", portal, Vector2.Zero, 0f);
+            Sprite(swirl, LevelLook.Swirl(PortalRadius * 0.82f, hue.WithAlpha(0.85f)), LevelLook.GlowOrder);
+            swirl.AddComponent<Spin>(r => r.degreesPerSecond = LevelLook.SwirlSpeed);
         }
         return root;
     }
@@ -136,20 +142,27 @@ public static class ElementBuilders
             teleport.layer = BlockerLayer;
             teleport.AddComponent<Teleport>();
             teleport.AddComponent<CircleCollider2D>(c => c.radius = TeleportRadius);
-            Sprite(teleport, LevelLook.Ring("teleport", TeleportRadius, LevelLook.Teal, 0.06f), LevelLook.ElementOrder);
-            var inner = Node("Inner Ring", teleport, Vector2.Zero, 0f);
-            Sprite(inner, LevelLook.Ring("teleport inner", TeleportRadius * 0.55f, LevelLook.Teal.WithAlpha(0.7f), 0.05f), LevelLook.ElementOrder);
+            Sprite(teleport, LevelLook.Ring("teleport", TeleportRadius, LevelLook.Teal.WithAlpha(0.5f), 0.025f) with { halo = 0.14f }, LevelLook.ElementOrder);
+            Turning(teleport, "Outer Ring", LevelLook.Arcs("teleport ring", TeleportRadius * 0.82f, LevelLook.Teal, 0.06f, 3), LevelLook.OuterRingSpeed);
+            Turning(teleport, "Inner Ring", LevelLook.Arcs("teleport inner", TeleportRadius * 0.5f, LevelLook.Teal.WithAlpha(0.8f), 0.05f, 2), LevelLook.InnerRingSpeed);
+            var core = Node("Core", teleport, Vector2.Zero, 0f);
+            Sprite(core, LevelLook.Glow("teleport core", TeleportRadius * 0.45f, LevelLook.Teal.WithAlpha(0.6f)), LevelLook.GlowOrder);
         }
         return root;
     }
 
+    /// <summary>The switch colours the light on its root by its charge; the button under it is its children's.</summary>
     public static SceneObject Switch(SwitchDefinition d)
     {
         var root = Root(d.name, d.position, 0f);
         root.tag = "Switch";
         root.layer = BlockerLayer;
         root.AddComponent<CircleCollider2D>(c => c.radius = SwitchRadius);
-        Sprite(root, LevelLook.Disc("switch", SwitchRadius, LevelLook.SwitchGrey, LevelLook.SlateBorder), LevelLook.ElementOrder);
+        Sprite(root, LevelLook.SwitchLight(SwitchRadius * 0.66f), LevelLook.GlowOrder).color = Color.Black;
+        var button = Node("Button", root, Vector2.Zero, 0f);
+        Sprite(button, LevelLook.SwitchButton(SwitchRadius), LevelLook.ElementOrder);
+        var cap = Node("Cap", button, Vector2.Zero, 0f);
+        Sprite(cap, LevelLook.SwitchCapDisc(SwitchRadius * 0.66f), LevelLook.ElementOrder + 1);
         root.AddComponent<Switch>();
         return root;
     }
@@ -188,7 +201,7 @@ public static class ElementBuilders
         root.AddComponent<PolygonCollider2D>(c => c.points = [.. corners.Select(p => Vector2.Transform(p, back))]);
         var centre = Vector2.Transform(new Vector2(0f, (circumradius - inradius) / 2f), back);
         var ghost = Node("Ghost", root, centre, -30f);
-        Sprite(ghost, LevelLook.Triangle("prism ghost", s, LevelLook.Ghost, LevelLook.Ghost), LevelLook.ElementOrder);
+        Sprite(ghost, LevelLook.Triangle("prism ghost", s, LevelLook.Ghost.WithAlpha(0.15f), LevelLook.Ghost), LevelLook.ElementOrder);
         var glow = Node("Glow", root, Vector2.Zero, 0f);
         Sprite(glow, LevelLook.Glow("placeholder glow", circumradius, LevelLook.Ghost.WithAlpha(0.25f)), LevelLook.GlowOrder);
         root.AddComponent<Reaction>(r =>
@@ -207,13 +220,11 @@ public static class ElementBuilders
         {
             case WallKind.Immovable:
                 Blocker(root, "ImmovableWall", BlockerLayer, size);
-                Sprite(root, LevelLook.Block("immovable wall", d.width, d.height, LevelLook.Slate, LevelLook.SlateBorder), LevelLook.WallOrder);
-                Hatch(root, size, LevelLook.SlateBorder);
+                Sprite(root, LevelLook.HatchedBlock(d.width, d.height), LevelLook.WallOrder);
                 break;
             case WallKind.Color:
                 Blocker(root, "ColorWall", ColorWallLayer, size);
-                Sprite(root, LevelLook.Block("colour wall", d.width, d.height, LevelLook.Grating, LevelLook.BeamYellow.WithAlpha(0.6f)), LevelLook.WallOrder);
-                Hatch(root, size, LevelLook.BeamYellow.WithAlpha(0.55f));
+                Sprite(root, LevelLook.GratingBlock(d.width, d.height), LevelLook.WallOrder);
                 break;
             default:
                 Sprite(root, LevelLook.Block("wall", d.width, d.height, LevelLook.Slate, LevelLook.SlateBorder), LevelLook.WallOrder);
@@ -236,10 +247,10 @@ public static class ElementBuilders
         root.tag = "Goal";
         root.layer = GoalLayer;
         root.AddComponent<CircleCollider2D>(c => c.radius = GoalRadius);
-        Sprite(root, LevelLook.Disc("goal crystal", GoalRadius, LevelLook.Crystal, LevelLook.GoalGlow.WithAlpha(0.5f)), LevelLook.ElementOrder);
+        Sprite(root, LevelLook.GoalCrystal(GoalRadius), LevelLook.ElementOrder);
         root.AddComponent<Goal>();
         var glow = Node("Glow", root, Vector2.Zero, 0f);
-        Sprite(glow, LevelLook.Glow("goal glow", GoalRadius * 1.8f, Color.White), LevelLook.GlowOrder).color = LevelLook.GoalGlow.WithAlpha(0f);
+        Sprite(glow, LevelLook.GoalLight(GoalRadius), LevelLook.GlowOrder).color = LevelLook.GoalGlow.WithAlpha(0f);
         var holder = Node("Effect Holder", root, Vector2.Zero, 0f);
         var effect = Node("Completion", holder, Vector2.Zero, 0f);
         effect.AddComponent<ParticleEffect>(p =>
@@ -257,7 +268,7 @@ public static class ElementBuilders
             for (var i = 1; i <= 2; i++)
             {
                 var part = Node($"Satellite {i}", root, Vector2.Zero, 0f);
-                Sprite(part, LevelLook.Disc("goal satellite", 0.14f, LevelLook.Crystal, LevelLook.GoalGlow), LevelLook.ElementOrder);
+                Sprite(part, LevelLook.GoalSatellite, LevelLook.ElementOrder);
             }
         }
         return root;
@@ -315,6 +326,13 @@ public static class ElementBuilders
         Sprite(ring, LevelLook.SelectionRing(radius), LevelLook.WallOrder);
     }
 
+    private static void Turning(SceneObject parent, string name, Sprite sprite, float degreesPerSecond)
+    {
+        var part = Node(name, parent, Vector2.Zero, 0f);
+        Sprite(part, sprite, LevelLook.ElementOrder);
+        part.AddComponent<Spin>(r => r.degreesPerSecond = degreesPerSecond);
+    }
+
     private static SceneObject Face(SceneObject prism, int index, Vector2 position, float angle, float side)
     {
         var face = Node($"Face {index}", prism, position, angle);
@@ -329,21 +347,5 @@ public static class ElementBuilders
         owner.tag = tag;
         owner.layer = layer;
         owner.AddComponent<BoxCollider2D>(c => c.size = size);
-    }
-
-    /// <summary>Bars across the wall's long side; they stay inside the wall whatever its size.</summary>
-    private static void Hatch(SceneObject wall, Vector2 size, Color color)
-    {
-        const float spacing = 0.3f;
-        var alongX = size.X >= size.Y;
-        var length = alongX ? size.X : size.Y;
-        var across = (alongX ? size.Y : size.X) * 0.8f;
-        var count = Math.Max(1, (int)(length / spacing));
-        for (var i = 0; i < count; i++)
-        {
-            var at = -length / 2f + spacing * (i + 0.5f) + (length - spacing * count) / 2f;
-            var bar = Node($"Hatch {i}", wall, alongX ? new Vector2(at, 0f) : new Vector2(0f, at), alongX ? 90f : 0f);
-            Sprite(bar, LevelLook.Block("hatch", across, 0.04f, color, Color.Clear), LevelLook.WallOrder + 1);
-        }
     }
 }

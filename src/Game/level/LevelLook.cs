@@ -4,11 +4,12 @@ namespace Beamline.Game.Level;
 
 /// <summary>
 /// The colours and pictures of a level: neon light in a dark room. Triangles are drawn pointing up (+y),
-/// filling their box, centred on the box.
+/// filling their box, centred on the box. Solid things are dark and edged; what gives or holds light glows.
 /// </summary>
 public static class LevelLook
 {
     public static readonly Color Field = Color.Hex("#0B0F1E");
+    public static readonly Color GridLine = Color.Hex("#141B33");
     public static readonly Color Bars = Color.Hex("#070A14");
     public static readonly Color BeamRed = Color.Hex("#FF3B5C");
     public static readonly Color BeamYellow = Color.Hex("#FFD43B");
@@ -18,15 +19,19 @@ public static class LevelLook
     public static readonly Color Violet = Color.Hex("#B06CFF");
     public static readonly Color Orange = Color.Hex("#FF8A3D");
     public static readonly Color Teal = Color.Hex("#3DDBD9");
-    public static readonly Color SwitchGrey = Color.Hex("#C8CCD8");
+    public static readonly Color SwitchGrey = Color.Hex("#8A90A6");
+    public static readonly Color SwitchCap = Color.Hex("#4A5068");
     public static readonly Color Ghost = Color.Hex("#C8CCD8", 0.6f);
     public static readonly Color Slate = Color.Hex("#1E2438");
     public static readonly Color SlateBorder = Color.Hex("#2E3656");
+    public static readonly Color Steel = Color.Hex("#4A5580");
     public static readonly Color Grating = Color.Hex("#FFD43B", 0.35f);
     public static readonly Color Crystal = Color.Hex("#2E6B57");
     public static readonly Color GoalGlow = Color.Hex("#7CFFB2");
     public static readonly Color StarGrey = Color.Hex("#6B7290");
+    public static readonly Color StarDark = Color.Hex("#3A4058");
     public static readonly Color StarGold = Color.Hex("#FFE27A");
+    public static readonly Color Accent = Color.Hex("#5CE1E6");
 
     /// <summary>The dim grey a disabled mirror is tinted with until it is revealed.</summary>
     public static readonly Color GhostTint = new(0.5f, 0.5f, 0.5f);
@@ -41,17 +46,38 @@ public static class LevelLook
     public const int GlowOrder = 14;
     public const int BarsOrder = 90;
 
-    public static Sprite Bar(string name, float length, Color fill) =>
-        new(name, SpriteShape.RoundedBar, length, MirrorThickness, fill) { detail = MirrorThickness / 2f, edge = Color.White };
+    /// <summary>Degrees per second of the turning parts: portal swirls and teleport rings.</summary>
+    public const float SwirlSpeed = -150f;
+    public const float OuterRingSpeed = 60f;
+    public const float InnerRingSpeed = -100f;
 
+    public static Sprite FieldFloor(float width, float height) =>
+        new("field", SpriteShape.Field, width, height, Field) { edge = GridLine, detail = 1f };
+
+    public static Sprite Bar(string name, float length, Color fill) =>
+        new(name, SpriteShape.RoundedBar, length, MirrorThickness, fill) { detail = MirrorThickness / 2f, edge = Color.White, halo = 0.12f };
+
+    /// <summary>Where a turnable element may be picked: a faint broken ring, enough to find it by.</summary>
     public static Sprite SelectionRing(float radius) =>
-        new("selection ring", SpriteShape.Ring, 2f * radius, 2f * radius, Color.White.WithAlpha(0.12f)) { detail = 0.03f };
+        new("selection ring", SpriteShape.Arcs, 2f * radius, 2f * radius, Color.White.WithAlpha(0.2f)) { detail = 0.03f, count = 24 };
+
+    /// <summary>The ring that follows the selected element; its behaviour makes it breathe.</summary>
+    public static Sprite SelectionMarker(float radius) =>
+        new("selection marker", SpriteShape.Ring, 2f * radius, 2f * radius, Accent.WithAlpha(0.85f)) { detail = 0.05f, halo = 0.22f };
 
     public static Sprite Triangle(string name, float side, Color fill, Color edge) =>
         new(name, SpriteShape.Triangle, side, side * MathF.Sqrt(3f) / 2f, fill) { edge = edge };
 
+    public static Sprite GlassTriangle(float side) => Triangle("prism", side, Glass, Color.White) with { halo = 0.15f };
+
     public static Sprite Ring(string name, float radius, Color fill, float thickness) =>
         new(name, SpriteShape.Ring, 2f * radius, 2f * radius, fill) { detail = thickness };
+
+    public static Sprite Arcs(string name, float radius, Color fill, float thickness, int arcs) =>
+        new(name, SpriteShape.Arcs, 2f * radius, 2f * radius, fill) { detail = thickness, count = arcs };
+
+    public static Sprite Swirl(float radius, Color fill) =>
+        new("swirl", SpriteShape.Swirl, 2f * radius, 2f * radius, fill) { detail = 0.12f, count = 3, additive = true };
 
     public static Sprite Disc(string name, float radius, Color fill, Color edge) =>
         new(name, SpriteShape.Circle, 2f * radius, 2f * radius, fill) { edge = edge };
@@ -62,6 +88,38 @@ public static class LevelLook
     public static Sprite Block(string name, float width, float height, Color fill, Color edge) =>
         new(name, SpriteShape.Rect, width, height, fill) { edge = edge };
 
-    public static readonly Sprite StarOff = new("star off", SpriteShape.Circle, 0.5f, 0.5f, StarGrey) { edge = SlateBorder };
-    public static readonly Sprite StarOn = new("star on", SpriteShape.Star, 0.6f, 0.6f, StarGold) { edge = Color.White };
+    public static Sprite HatchedBlock(float width, float height) =>
+        new("immovable wall", SpriteShape.Hatched, width, height, Slate) { edge = SlateBorder, detail = 0.22f };
+
+    public static Sprite GratingBlock(float width, float height) =>
+        new("colour wall", SpriteShape.Grating, width, height, Grating) { edge = BeamYellow.WithAlpha(0.7f), detail = 0.22f };
+
+    /// <summary>The emitter's body: dark, edged in steel; its muzzle on its up side gives the light.</summary>
+    public static readonly Sprite EmitterBody = new("emitter", SpriteShape.RoundedBar, 0.56f, 0.76f, Slate) { detail = 0.1f, edge = Steel };
+    public static readonly Sprite EmitterCore = new("emitter core", SpriteShape.RoundedBar, 0.1f, 0.4f, BeamRed.WithAlpha(0.55f)) { detail = 0.05f, halo = 0.06f };
+    public static readonly Sprite EmitterMuzzle = new("muzzle", SpriteShape.RoundedBar, 0.38f, 0.12f, BeamRed) { detail = 0.06f, edge = Color.White, halo = 0.26f };
+
+    /// <summary>The switch: a grey button with a darker cap; the cap's light (tinted black at rest, red as it charges) lies on top.</summary>
+    public static Sprite SwitchButton(float radius) => Disc("switch", radius, SwitchGrey, SlateBorder);
+    public static Sprite SwitchCapDisc(float radius) => Disc("switch cap", radius, SwitchCap, Color.Clear);
+    public static Sprite SwitchLight(float radius) =>
+        new("switch light", SpriteShape.Circle, 2f * radius, 2f * radius, Color.White) { additive = true, halo = 0.22f };
+
+    /// <summary>The goal crystal at rest.</summary>
+    public static Sprite GoalCrystal(float radius) =>
+        new("goal crystal", SpriteShape.Crystal, 1.6f * radius, 2.2f * radius, Crystal) { edge = GoalGlow.WithAlpha(0.55f) };
+
+    /// <summary>The goal's light, added onto the dim crystal and tinted by the goal's glow colour, its alpha the strength:
+    /// at full strength the crystal's body comes out #7CFFB2 and its edges and facets brighter still.</summary>
+    public static Sprite GoalLight(float radius) =>
+        new("goal glow", SpriteShape.Crystal, 1.6f * radius, 2.2f * radius, LitCrystalGain) { edge = Color.White, halo = 0.6f, haloColor = Color.White, additive = true };
+
+    /// <summary>What, tinted by the glow colour, lifts the dim crystal to the lit one.</summary>
+    private static readonly Color LitCrystalGain = new(
+        (GoalGlow.r - Crystal.r) / GoalGlow.r, (GoalGlow.g - Crystal.g) / GoalGlow.g, (GoalGlow.b - Crystal.b) / GoalGlow.b);
+
+    public static readonly Sprite GoalSatellite = new("goal satellite", SpriteShape.Crystal, 0.2f, 0.3f, Crystal) { edge = GoalGlow, halo = 0.1f };
+
+    public static readonly Sprite StarOff = new("star off", SpriteShape.Circle, 0.34f, 0.34f, StarDark) { edge = StarGrey };
+    public static readonly Sprite StarOn = new("star on", SpriteShape.Star, 0.62f, 0.62f, StarGold) { edge = Color.White, halo = 0.22f };
 }

@@ -15,6 +15,11 @@ public static class LevelTemplates
 {
     public const float BeamWidth = 0.08f;
 
+    /// <summary>Sparks off a surface fan out around its normal; at a prism or a portal, where the beam
+    /// goes on through, they glint all round the point.</summary>
+    public const float SurfaceSpread = 70f;
+    public const float GlintSpread = 360f;
+
     public static readonly LineMaterial NormalMaterial = new("beam", Color.White, LevelLook.BeamRed);
     public static readonly LineMaterial YellowMaterial = new("yellow beam", Color.Hex("#FFFBEA"), LevelLook.BeamYellow);
 
@@ -22,10 +27,10 @@ public static class LevelTemplates
     {
         gm.up_down_black = ScreenBars();
         gm.laser_obj = SegmentLine();
-        gm.normal_refl_eff_obj = Spark("Normal Spark", LevelLook.BeamRed);
-        gm.yellow_normal_refl_eff_obj = Spark("Yellow Spark", LevelLook.BeamYellow);
-        gm.prism_refl_eff_obj = Spark("Prism Spark", Color.Hex("#BFF6FF"));
-        gm.yellow_prism_refl_eff_obj = Spark("Yellow Prism Spark", Color.Hex("#FFE680"));
+        gm.normal_refl_eff_obj = Spark("Normal Spark", LevelLook.BeamRed, SurfaceSpread);
+        gm.yellow_normal_refl_eff_obj = Spark("Yellow Spark", LevelLook.BeamYellow, SurfaceSpread);
+        gm.prism_refl_eff_obj = Spark("Prism Spark", Color.Hex("#BFF6FF"), GlintSpread);
+        gm.yellow_prism_refl_eff_obj = Spark("Yellow Prism Spark", Color.Hex("#FFE680"), GlintSpread);
         gm.normal_material = NormalMaterial;
         gm.yellow_material = YellowMaterial;
         gm.pause_canvas = PauseCanvas();
@@ -48,21 +53,25 @@ public static class LevelTemplates
         return line;
     }
 
-    /// <summary>A short burst along the spark's forward axis, which the level manager turns onto the surface normal.</summary>
-    public static SceneObject Spark(string name, Color color)
+    /// <summary>Sparks along the spark's forward axis, which the level manager turns onto the surface normal:
+    /// a burst where the beam lands, then a thin stream for as long as it stays there.</summary>
+    public static SceneObject Spark(string name, Color color, float spreadDegrees)
     {
         var spark = new SceneObject(name);
         spark.AddComponent<ParticleEffect>(p =>
         {
-            p.burstCount = 10;
-            p.emissionRate = 0f;
-            p.duration = 0f;
-            p.lifetime = 0.3f;
-            p.speed = 2.5f;
-            p.spreadDegrees = 60f;
-            p.size = 0.06f;
-            p.color = color;
+            p.burstCount = 16;
+            p.emissionRate = 30f;
+            p.loop = true;
+            p.lifetime = 0.32f;
+            p.speed = 3.2f;
+            p.drag = 3f;
+            p.spreadDegrees = spreadDegrees;
+            p.size = 0.09f;
+            p.endSize = 0.03f;
+            p.color = Color.Lerp(color, Color.White, 0.35f);
             p.endColor = color.WithAlpha(0f);
+            p.maxParticles = 24;
         });
         return spark;
     }
@@ -116,13 +125,13 @@ public static class LevelTemplates
         return camera;
     }
 
-    /// <summary>The navy floor of the play field.</summary>
+    /// <summary>The navy floor of the play field, with its grid, darkening towards its rim.</summary>
     public static SceneObject Backdrop()
     {
         var field = new SceneObject("Field");
         field.AddComponent<SpriteRenderer>(r =>
         {
-            r.sprite = LevelLook.Block("field", 2f * StageLimits.HalfWidth, 2f * StageLimits.HalfHeight, LevelLook.Field, Color.Clear);
+            r.sprite = LevelLook.FieldFloor(2f * StageLimits.HalfWidth, 2f * StageLimits.HalfHeight);
             r.sortingOrder = LevelLook.BackdropOrder;
         });
         return field;

@@ -31,15 +31,16 @@ public static class PlayTemplates
         return obj;
     }
 
-    /// <summary>A ring around the selected object with a short burst of sparks each time it moves.</summary>
+    /// <summary>A softly breathing ring around the selected object with a short burst of sparks each time it moves.</summary>
     public static SceneObject Selection_Marker()
     {
         var marker = new SceneObject("Selection Marker");
         marker.AddComponent<SpriteRenderer>(r =>
         {
-            r.sprite = new Sprite("Selection Ring", SpriteShape.Ring, 1.9f, 1.9f, Accent.WithAlpha(0.8f)) { detail = 0.06f };
+            r.sprite = LevelLook.SelectionMarker(1f);
             r.sortingOrder = 15;
         });
+        marker.AddComponent<Pulse>();
         marker.AddComponent<ParticleEffect>(p =>
         {
             p.burstCount = 16;
