@@ -6,8 +6,9 @@ namespace Beamline.Desktop.Drawing;
 
 /// <summary>
 /// Draws a line strip as light in two layers: the light (soft glow passes, wider and fainter outwards, and the
-/// coloured body, all added onto the field so crossing beams brighten like light does), then the bright core.
-/// Beams of one sorting order share their layers: every light first, then every core on top.
+/// coloured body, all added onto the field so crossing beams brighten like light does), then the bright core, added
+/// too: it is near white, so it saturates to its own colour on top of the glow, and the whole beam is drawn without
+/// a change of blending. Beams of one sorting order share their layers: every light first, then every core on top.
 /// </summary>
 public sealed class BeamPainter(SoftAtlas atlas, Blending blending)
 {
@@ -41,7 +42,7 @@ public sealed class BeamPainter(SoftAtlas atlas, Blending blending)
         {
             return;
         }
-        blending.Use(BlendMode.Alpha);
+        blending.Use(BlendMode.Additive);
         var core = line.material?.core ?? Engine.Rendering.Color.White;
         Solid(count, MathF.Max(1f, Width(line, view) * CoreRatio), Colors.ToRaylib(core), roundJoints: core.a >= 1f);
     }
@@ -93,7 +94,7 @@ public sealed class BeamPainter(SoftAtlas atlas, Blending blending)
         }
         if (roundJoints)
         {
-            // Opaque joints can be filled; added or translucent ones would show the overlap.
+            // A full-strength core saturates where it overlaps itself, so its joints can be filled; a fainter one would show the overlap.
             var segments = Math.Clamp((int)MathF.Ceiling(width * 1.5f), 6, 24);
             for (var i = 0; i < count; i++)
             {

@@ -5,6 +5,8 @@ namespace Beamline.Game.Level;
 /// <summary>
 /// The colours and pictures of a level: neon light in a dark room. Triangles are drawn pointing up (+y),
 /// filling their box, centred on the box. Solid things are dark and edged; what gives or holds light glows.
+/// Above the elements (the glow order and up) everything is light, added onto what lies below, so the light of a
+/// frame is drawn in one run without switching back and forth between blending modes.
 /// </summary>
 public static class LevelLook
 {
@@ -63,7 +65,7 @@ public static class LevelLook
 
     /// <summary>The ring that follows the selected element; its behaviour makes it breathe.</summary>
     public static Sprite SelectionMarker(float radius) =>
-        new("selection marker", SpriteShape.Ring, 2f * radius, 2f * radius, Accent.WithAlpha(0.85f)) { detail = 0.05f, halo = 0.22f };
+        new("selection marker", SpriteShape.Ring, 2f * radius, 2f * radius, Accent.WithAlpha(0.85f)) { detail = 0.05f, halo = 0.22f, additive = true };
 
     public static Sprite Triangle(string name, float side, Color fill, Color edge) =>
         new(name, SpriteShape.Triangle, side, side * MathF.Sqrt(3f) / 2f, fill) { edge = edge };
@@ -96,8 +98,8 @@ public static class LevelLook
 
     /// <summary>The emitter's body: dark, edged in steel; its muzzle on its up side gives the light.</summary>
     public static readonly Sprite EmitterBody = new("emitter", SpriteShape.RoundedBar, 0.56f, 0.76f, Slate) { detail = 0.1f, edge = Steel };
-    public static readonly Sprite EmitterCore = new("emitter core", SpriteShape.RoundedBar, 0.1f, 0.4f, BeamRed.WithAlpha(0.55f)) { detail = 0.05f, halo = 0.06f };
-    public static readonly Sprite EmitterMuzzle = new("muzzle", SpriteShape.RoundedBar, 0.38f, 0.12f, BeamRed) { detail = 0.06f, edge = Color.White, halo = 0.26f };
+    public static readonly Sprite EmitterCore = new("emitter core", SpriteShape.RoundedBar, 0.1f, 0.4f, BeamRed.WithAlpha(0.55f)) { detail = 0.05f };
+    public static readonly Sprite EmitterMuzzle = new("muzzle", SpriteShape.RoundedBar, 0.38f, 0.12f, BeamRed) { detail = 0.06f, edge = Color.White, halo = 0.26f, additive = true };
 
     /// <summary>The switch: a grey button with a darker cap; the cap's light (tinted black at rest, red as it charges) lies on top.</summary>
     public static Sprite SwitchButton(float radius) => Disc("switch", radius, SwitchGrey, SlateBorder);
@@ -118,8 +120,8 @@ public static class LevelLook
     private static readonly Color LitCrystalGain = new(
         (GoalGlow.r - Crystal.r) / GoalGlow.r, (GoalGlow.g - Crystal.g) / GoalGlow.g, (GoalGlow.b - Crystal.b) / GoalGlow.b);
 
-    public static readonly Sprite GoalSatellite = new("goal satellite", SpriteShape.Crystal, 0.2f, 0.3f, Crystal) { edge = GoalGlow, halo = 0.1f };
+    public static readonly Sprite GoalSatellite = new("goal satellite", SpriteShape.Crystal, 0.24f, 0.34f, Crystal) { edge = GoalGlow, halo = 0.12f };
 
-    public static readonly Sprite StarOff = new("star off", SpriteShape.Circle, 0.34f, 0.34f, StarDark) { edge = StarGrey };
+    public static readonly Sprite StarOff = new("star off", SpriteShape.Circle, 0.4f, 0.4f, StarDark) { edge = StarGrey };
     public static readonly Sprite StarOn = new("star on", SpriteShape.Star, 0.62f, 0.62f, StarGold) { edge = Color.White, halo = 0.22f };
 }
