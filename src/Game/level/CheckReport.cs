@@ -3,6 +3,7 @@ namespace Beamline.Game.Level;
 /// <summary>
 /// What a solution achieved in a stage: whether every goal completed and the goal tap ran the clear,
 /// how the beam stood at that moment, and which of the stage's three quests the clear met.
+/// The time counts from the last step; the beam lists, per segment, the element it ends on.
 /// </summary>
 public sealed record CheckReport(
     string stage,
