@@ -290,28 +290,7 @@ public partial class GameManager : Behaviour
     }
 
     /// <summary>The direction of <see cref="hit_normal"/> in degrees, 0..360 counter-clockwise from +x.</summary>
-    private void Spark_Angle()
-    {
-        var nx = hit_normal.X;
-        var ny = hit_normal.Y;
-        eff_angle = MathF.Atan(ny / nx) * 57.29578f;
-        if (nx < 0f)
-        {
-            eff_angle += 180f;
-        }
-        else if (ny < 0f)
-        {
-            eff_angle += 360f;
-        }
-        if (eff_angle < 0f)
-        {
-            eff_angle += 360f;
-        }
-        else if (eff_angle > 360f)
-        {
-            eff_angle -= 360f;
-        }
-    }
+    private void Spark_Angle() => eff_angle = BeamAngle.Fold(BeamAngle.Degrees(hit_normal));
 
     private SceneObject Pooled(SceneObject template, string field)
     {
