@@ -68,6 +68,23 @@ public class PortalTests
     }
 
     [Fact]
+    public void A_beam_leaving_a_prism_straight_down_goes_on_down_through_the_portals()
+    {
+        // The exit from face 0 runs along the opposite of its right direction, (-0, -1): a negative zero.
+        var f = new LaserFixture();
+        f.Spawner(new Vector2(3f, 0.3f), 180f);
+        f.Prism(Vector2.Zero);
+        f.Portals(new Vector2(0.02f, -3f), 90f, new Vector2(5f, -3f), 90f);
+        f.Step();
+
+        var nl = f.laser;
+        Assert.Equal("Portal", nl.hit[1].sceneObject!.tag);
+        Near.Equal(new Vector2(0f, -1f), nl.ray[2].direction);
+        Assert.False(nl.hit[2].isHit);
+        Assert.Equal(3, nl.bounce);
+    }
+
+    [Fact]
     public void A_beam_passing_between_two_portals_for_ever_ends_when_the_path_is_full()
     {
         var f = new LaserFixture();
