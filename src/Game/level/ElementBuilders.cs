@@ -25,6 +25,7 @@ public static class ElementBuilders
 
     public const float FaceThickness = 0.06f;
     public const float PortalRadius = 0.45f;
+    public const float PortalSlotWidth = 0.1f;
     public const float TeleportRadius = 0.4f;
     public const float SwitchRadius = 0.35f;
     public const float GoalRadius = 0.45f;
@@ -106,7 +107,10 @@ public static class ElementBuilders
         return root;
     }
 
-    /// <summary>Children 0 and 1 are the portals; each portal's child 0 carries the collider tagged "Portal".</summary>
+    /// <summary>Children 0 and 1 are the portals; each portal's child 0 carries the collider tagged "Portal".
+    /// The collider is a thin slot along the portal's local y axis: a beam comes out mirrored across that axis,
+    /// which for a slot is always its far side, heading away; a round mouth would hand a slanting beam back
+    /// into the partner, and the pair would pass it to and fro until the path is full.</summary>
     public static SceneObject PortalPair(PortalPairDefinition d)
     {
         var hue = d.hue == PortalHue.Violet ? LevelLook.Violet : LevelLook.Orange;
@@ -119,7 +123,7 @@ public static class ElementBuilders
             var mouth = Node("Mouth", portal, Vector2.Zero, 0f);
             mouth.tag = "Portal";
             mouth.layer = BlockerLayer;
-            mouth.AddComponent<CircleCollider2D>(c => c.radius = PortalRadius);
+            mouth.AddComponent<BoxCollider2D>(c => c.size = new Vector2(PortalSlotWidth, 2f * PortalRadius));
             Sprite(mouth, LevelLook.Glow("swirl", PortalRadius * 0.8f, hue.WithAlpha(0.5f)), LevelLook.GlowOrder);
         }
         return root;
