@@ -4,6 +4,7 @@ using Beamline.Engine.Physics;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Game.Laser;
+using Beamline.Game.Sounds;
 
 namespace Beamline.Game.Level;
 
@@ -232,7 +233,8 @@ public static class ElementBuilders
         return root;
     }
 
-    /// <summary>Child 0 the glow, child 1 holding the completion effect with its sound, children 2 and 3
+    /// <summary>Child 0 the glow, child 1 holding the completion effect with its sound (it rings each time the
+    /// effect wakes, at the volume the goal has just set), children 2 and 3
     /// the satellites of a two-beam goal.</summary>
     public static SceneObject Goal(GoalDefinition d)
     {
@@ -254,7 +256,11 @@ public static class ElementBuilders
             p.spreadDegrees = 360f;
             p.color = LevelLook.GoalGlow;
         });
-        effect.AddComponent<AudioSource>();
+        effect.AddComponent<AudioSource>(a =>
+        {
+            a.clip = GameSounds.goalLit;
+            a.playOnActivate = true;
+        });
         effect.SetActive(false);
         if (d.beams == 2)
         {
