@@ -4,6 +4,7 @@ using Beamline.Engine.Physics;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
+using Beamline.Game.Global;
 using Beamline.Game.Laser;
 
 namespace Beamline.Game.Level;
@@ -98,7 +99,7 @@ public partial class GameManager : Behaviour
 
     protected override void Created()
     {
-        if (!IsAlive(gm))
+        if (!Live.In(gm, engine))
         {
             gm = this;
         }

@@ -25,9 +25,6 @@ public static class LevelChecker
 
     public static CheckReport Check(string stagePath, StageSolution solution)
     {
-        // A world of an earlier check is never destroyed; its single instances must not stand in for this one's.
-        GameManager.gm = null;
-        NewLaser.NL = null;
         var engine = new GameEngine(new MemoryPreferenceStore());
         var host = new HeadlessHost(engine);
         engine.LoadSceneNow(StageCatalog.RegisterFile(engine, stagePath));
