@@ -1,0 +1,151 @@
+using Xunit.Abstractions;
+using static Beamline.Tests.EndToEnd.WindowPoints;
+
+namespace Beamline.Tests.EndToEnd;
+
+/// <summary>
+/// A small stage played with the mouse from its intro to its clear screen. The fixture is written as stage01.json
+/// in its own folder, so it opens as stage 1 with stage 1's quests (one, two and three beads): the beam from the
+/// emitter at (−7, 0) meets the turnable mirror at (−3, 0), which stands at 20° and must be turned to 45° to send
+/// the beam up through the bead at (−3, 1.8) into the goal at (−3, 3.5).
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class StagePlayWindowTests(ITestOutputHelper output)
+{
+    private const string Fixture = """
+        {
+          "title": "Window Test",
+          "elements": [
+            { "type": "laser", "name": "Laser Spawner", "x": -7, "y": 0, "angle": -90 },
+            { "type": "mirror", "name": "mirror", "x": -3, "y": 0, "angle": 20, "turnable": true },
+            { "type": "star", "name": "star", "x": -3, "y": 1.8 },
+            { "type": "goal", "name": "goal", "x": -3, "y": 3.5 }
+          ]
+        }
+        """;
+
+    private static readonly string Root = Path.Combine(AppContext.BaseDirectory, "window-run-stage");
+    private static readonly string Shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
+
+    [XvfbFact]
+    public void A_stage_plays_from_its_intro_through_a_turned_mirror_to_its_clear_screen()
+    {
+        if (Directory.Exists(Root))
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        var stageFolder = Path.Combine(Root, "stages");
+        var data = Path.Combine(Root, "data");
+        Directory.CreateDirectory(stageFolder);
+        Directory.CreateDirectory(Shots);
+        var stage = Path.Combine(stageFolder, "stage01.json");
+        File.WriteAllText(stage, Fixture);
+        var shots = new[] { "stage-intro.png", "stage-before-turn.png", "stage-lit-goal.png", "stage-clear.png" }.Select(n => Path.Combine(Shots, n)).ToArray();
+        foreach (var s in shots)
+        {
+            File.Delete(s);
+        }
+        var start = UiPixel(960f, 360f);
+        var script = Path.Combine(Root, "stage.script");
+        // The tap selects the mirror inside its ring but off its bar. The drag runs 2 units right of the mirror,
+        // always outside its ring and more than the 0.5-unit threshold from the tap, so every step turns it:
+        // 3.125 units straight up at 8° a unit is the 25° from 20° to 45°.
+        File.WriteAllText(script, $"""
+            wait 10
+            screenshot {shots[0]}
+            tap {start.x} {start.y}
+            wait 3
+            screenshot {shots[1]}
+            world tap -3 0.6
+            wait 3
+            world drag -1 -1.6 -1 1.525 20
+            wait 40
+            screenshot {shots[2]}
+            world tap -3 3.5
+            wait 45
+            screenshot {shots[3]}
+            quit
+            """);
+
+        var run = ProgramRun.Start(Root, window: true, "--stage", stage, "--data-dir", data, "--script", script);
+
+        output.WriteLine(run.stdout);
+        output.WriteLine(run.stderr);
+        Assert.True(run.exitCode == 0, $"the program ended with {run.exitCode}: {run.stderr}");
+        var intro = Screenshot.Load(shots[0]);
+        var before = Screenshot.Load(shots[1]);
+        var lit = Screenshot.Load(shots[2]);
+        var clear = Screenshot.Load(shots[3]);
+
+        // The intro card (1100 × 560 at the centre) with the three quest lines 150 units below its top, 56 apart.
+        var introPanel = Mean(intro, UiPixel(1320f, 430f), 20);
+        Assert.True(Colors.Near(introPanel, Colors.Panel, 10), $"the intro card is not the panel colour #141A2E: {introPanel}");
+        QuestLines(intro, 820f - 150f, "intro", Colors.IsLightText, Colors.IsLightText, Colors.IsLightText);
+
+        // Before the turn the beam leaves the mirror at 40° and the goal rests; after it the beam runs up into the goal.
+        var (ox, oy) = WorldPixel(0f, 3f * MathF.Tan(40f * MathF.PI / 180f));
+        Assert.True(before.Count(ox - 6, oy - 6, ox + 6, oy + 6, Colors.IsRedGlow) > 10, $"the beam does not leave the mirror at 40° before the turn (near ({ox}, {oy}))");
+        Assert.Equal(0, lit.Count(ox - 6, oy - 6, ox + 6, oy + 6, Colors.IsRedGlow));
+        foreach (var wx in new[] { -6f, -5f, -4f })
+        {
+            var (x, y) = WorldPixel(wx, 0f);
+            var core = lit.WhitestNear(x, y, 3);
+            Assert.True(Math.Min(core.R, Math.Min(core.G, core.B)) > 200, $"no white beam core near ({x}, {y}): {core}");
+        }
+        var (gx, gy) = WorldPixel(-3f, 3.5f);
+        // The beam comes in from below; the rings take the upper half.
+        var restCrystal = before.MeanOnCircle(gx, gy, 24, 0, 180);
+        var litCrystal = lit.MeanOnCircle(gx, gy, 24, 0, 180);
+        output.WriteLine($"goal crystal at rest {restCrystal}, lit {litCrystal}");
+        Assert.True(Colors.Near(restCrystal, Colors.DimCrystal, 40), $"the goal at rest is not the dim #2E6B57: {restCrystal}");
+        Assert.True(Colors.IsMint(litCrystal) && litCrystal.G > restCrystal.G + 40, $"the goal does not glow once lit: {litCrystal} against {restCrystal}");
+        var (sx, sy) = WorldPixel(-3f, 1.8f);
+        Assert.True(lit.Count(sx - 8, sy - 8, sx + 8, sy + 8, IsGold) > 10, $"the bead at ({sx}, {sy}) on the beam does not shine gold");
+
+        // The clear card (1100 × 720): its title, the half-lit star picture for one quest of three, the lines
+        // 300 units below its top with only the first met, and its three buttons.
+        var clearPanel = Mean(clear, UiPixel(1320f, 630f), 20);
+        Assert.True(Colors.Near(clearPanel, Colors.Panel, 10), $"the clear card is not the panel colour #141A2E: {clearPanel}");
+        var (tx, ty) = UiPixel(960f, 840f);
+        Assert.True(clear.Count(tx - 140, ty - 20, tx + 140, ty + 20, IsAccent) > 150, "no accent-coloured title on the clear card");
+        var (cx, cy) = UiPixel(960f, 715f);
+        var starCentre = Mean(clear, (cx, cy), 6);
+        Assert.True(Colors.Near(starCentre, Colors.HalfStar, 30), $"the star picture is not the half-lit #B9A45A: {starCentre}");
+        var tip = Mean(clear, (cx, cy - 38), 2);
+        Assert.True(Colors.Near(tip, Colors.HalfStar, 30), $"the star's top point is missing: {tip}");
+        // Between the top point and the upper-left one lies the card, not a disc.
+        var notch = Mean(clear, (cx - 24, cy - 32), 2);
+        Assert.True(Colors.Near(notch, Colors.Panel, 14), $"the star picture is no star: {notch} between its points");
+        QuestLines(clear, 900f - 300f, "clear", Colors.IsCyanText, IsOpenText, IsOpenText);
+        foreach (var bx in new[] { 630f, 960f, 1290f })
+        {
+            var (x, y) = UiPixel(bx, 288f);
+            Assert.True(clear.Count(x - 90, y - 16, x + 90, y + 16, Colors.IsLightText) > 60, $"no label on the clear card's button at ({x}, {y})");
+        }
+
+        var prefs = File.ReadAllLines(Path.Combine(data, "prefs.txt")).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => int.Parse(p[1]));
+        Assert.True(prefs.GetValueOrDefault("NowStage") >= 1, $"NowStage is {prefs.GetValueOrDefault("NowStage")} after clearing stage 1");
+        Assert.Equal(1, prefs.GetValueOrDefault("Quest1"));
+    }
+
+    /// <summary>Each quest line, its top given in layout units with y up, holds text pixels that pass its test.</summary>
+    private static void QuestLines(Screenshot shot, float firstTop, string where, params Func<Raylib_cs.Color, bool>[] lines)
+    {
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var top = UiPixel(450f, firstTop - i * 56f);
+            var bottom = UiPixel(1470f, firstTop - (i + 1) * 56f);
+            var n = shot.Count(top.x, top.y + 4, bottom.x, bottom.y - 4, lines[i]);
+            Assert.True(n > 80, $"the {where} card's quest line {i + 1} (rows {top.y}..{bottom.y}) has {n} text pixels of its colour");
+        }
+    }
+
+    /// <summary>An open quest line: grey, not the met line's cyan.</summary>
+    private static bool IsOpenText(Raylib_cs.Color c) => Colors.IsLightText(c) && !Colors.IsCyanText(c) && Math.Abs(c.G - c.B) < 30;
+
+    private static bool IsGold(Raylib_cs.Color c) => c.R > 200 && c.G > 170 && c.B < c.R - 50;
+
+    private static bool IsAccent(Raylib_cs.Color c) => c.G > 150 && c.B > 150 && c.R < c.G - 60;
+
+    private static Raylib_cs.Color Mean(Screenshot shot, (int x, int y) at, int reach) => shot.MeanOnSquare(at.x, at.y, reach);
+}
