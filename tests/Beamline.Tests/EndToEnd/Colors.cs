@@ -18,6 +18,12 @@ public static class Colors
     /// <summary>The goal's mint: green leads.</summary>
     public static bool IsMint(Color c) => c.G > c.R + 30 && c.G > c.B + 10;
 
+    /// <summary>A resting goal's crystal: close to #2E6B57, a faint idle pulse allowed.</summary>
+    public static bool IsDimCrystal(Color c) => Near(c, DimCrystal, 36);
+
+    /// <summary>A lit goal: bright mint, on the way to #7CFFB2.</summary>
+    public static bool IsLitMint(Color c) => IsMint(c) && c.G > 170;
+
     /// <summary>Light text (white or grey) on a dark panel.</summary>
     public static bool IsLightText(Color c) => Math.Min(c.R, Math.Min(c.G, c.B)) > 110;
 

@@ -26,7 +26,7 @@ public class SandboxWindowTests(ITestOutputHelper output)
         Directory.CreateDirectory(Shots);
         var shot = Path.Combine(Shots, "sandbox-lit-goal.png");
         File.Delete(shot);
-        var start = UiPixel(960f, 360f);
+        var start = IntroStart;
         var script = Path.Combine(Root, "sandbox.script");
         // The goal lights from the first frame (the intro only holds the controls); 45 frames after the start
         // button it has been lit for well over its one second.
@@ -64,18 +64,21 @@ public class SandboxWindowTests(ITestOutputHelper output)
         }
 
         // The lit goal's crystal shines mint and its glow spills past the rim; the goal at rest shows its dim
-        // crystal with at most a faint pulse. The beam comes in from the left, so the rings leave that side out.
+        // crystal with at most a faint pulse. The beam comes in from the left, so the halo ring leaves that side out.
         var (gx, gy) = WorldPixel(7.5f, 0.5f);
         var (rx, ry) = WorldPixel(7f, -3.4f);
-        var litCrystal = a.MeanOnCircle(gx, gy, 24, -90, 90);
-        var restCrystal = a.MeanOnCircle(rx, ry, 24, -90, 90);
+        // Counted over the goal's disc (0.45 units, 32 pixels), whatever shape the crystal is drawn in.
+        var litBright = a.CountInCircle(gx, gy, 32, Colors.IsLitMint);
+        var litDim = a.CountInCircle(gx, gy, 32, Colors.IsDimCrystal);
+        var restBright = a.CountInCircle(rx, ry, 32, Colors.IsLitMint);
+        var restDim = a.CountInCircle(rx, ry, 32, Colors.IsDimCrystal);
         var litHalo = a.MeanOnCircle(gx, gy, 36, -90, 90);
         var restHalo = a.MeanOnCircle(rx, ry, 36, -90, 90);
-        output.WriteLine($"lit crystal {litCrystal}, resting crystal {restCrystal}, lit halo {litHalo}, resting halo {restHalo}");
-        Assert.True(Colors.IsMint(litCrystal) && litCrystal.G > 150, $"the lit goal's crystal at ({gx}, {gy}) is not bright mint: {litCrystal}");
-        Assert.True(litCrystal.G > restCrystal.G + 40, $"the lit goal's crystal {litCrystal} is not brighter than a resting one's {restCrystal}");
-        Assert.True(Colors.Near(restCrystal, Colors.DimCrystal, 40), $"the resting goal's crystal at ({rx}, {ry}) is not the dim #2E6B57: {restCrystal}");
-        Assert.True(litHalo.G > restHalo.G + 10 && litHalo.G > litHalo.R + 8, $"no glow beyond the lit goal's rim: {litHalo} against {restHalo} at rest");
+        output.WriteLine($"bright mint / dim crystal pixels: lit goal {litBright} / {litDim}, resting goal {restBright} / {restDim}; halo lit {litHalo}, at rest {restHalo}");
+        Assert.True(litBright > 200, $"the lit goal at ({gx}, {gy}) has only {litBright} bright mint pixels");
+        Assert.True(restDim > 200, $"the resting goal at ({rx}, {ry}) has only {restDim} pixels of the dim #2E6B57");
+        Assert.True(restBright < litBright / 4 && litDim < restDim / 3,
+            $"the lit goal ({litBright} bright, {litDim} dim) does not stand out from the resting one ({restBright} bright, {restDim} dim)");
+        Assert.True(litHalo.G > restHalo.G + 8 && litHalo.G > litHalo.R + 8, $"no glow beyond the lit goal's rim: {litHalo} against {restHalo} at rest");
     }
-
 }

@@ -74,6 +74,23 @@ public sealed class Screenshot
         return n;
     }
 
+    /// <summary>How many pixels within <paramref name="radius"/> of (x, y) pass <paramref name="test"/>.</summary>
+    public int CountInCircle(int x, int y, int radius, Func<Color, bool> test)
+    {
+        var n = 0;
+        for (var py = y - radius; py <= y + radius; py++)
+        {
+            for (var px = x - radius; px <= x + radius; px++)
+            {
+                if ((px - x) * (px - x) + (py - y) * (py - y) <= radius * radius && test(this[px, py]))
+                {
+                    n++;
+                }
+            }
+        }
+        return n;
+    }
+
     /// <summary>The average colour of the pixels on a circle of <paramref name="radius"/> around (x, y), sampled every 15 degrees
     /// from <paramref name="fromDegrees"/> to <paramref name="toDegrees"/> (counter-clockwise, 0 pointing right).</summary>
     public Color MeanOnCircle(int x, int y, int radius, int fromDegrees = 0, int toDegrees = 345)

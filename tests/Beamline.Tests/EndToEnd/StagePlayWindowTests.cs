@@ -45,7 +45,7 @@ public class StagePlayWindowTests(ITestOutputHelper output)
         {
             File.Delete(s);
         }
-        var start = UiPixel(960f, 360f);
+        var start = IntroStart;
         var script = Path.Combine(Root, "stage.script");
         // The tap selects the mirror inside its ring but off its bar. The drag runs 2 units right of the mirror,
         // always outside its ring and more than the 0.5-unit threshold from the tap, so every step turns it:
@@ -93,12 +93,12 @@ public class StagePlayWindowTests(ITestOutputHelper output)
             Assert.True(Math.Min(core.R, Math.Min(core.G, core.B)) > 200, $"no white beam core near ({x}, {y}): {core}");
         }
         var (gx, gy) = WorldPixel(-3f, 3.5f);
-        // The beam comes in from below; the rings take the upper half.
-        var restCrystal = before.MeanOnCircle(gx, gy, 24, 0, 180);
-        var litCrystal = lit.MeanOnCircle(gx, gy, 24, 0, 180);
-        output.WriteLine($"goal crystal at rest {restCrystal}, lit {litCrystal}");
-        Assert.True(Colors.Near(restCrystal, Colors.DimCrystal, 40), $"the goal at rest is not the dim #2E6B57: {restCrystal}");
-        Assert.True(Colors.IsMint(litCrystal) && litCrystal.G > restCrystal.G + 40, $"the goal does not glow once lit: {litCrystal} against {restCrystal}");
+        var restDim = before.CountInCircle(gx, gy, 32, Colors.IsDimCrystal);
+        var litBright = lit.CountInCircle(gx, gy, 32, Colors.IsLitMint);
+        var litDim = lit.CountInCircle(gx, gy, 32, Colors.IsDimCrystal);
+        output.WriteLine($"goal pixels: dim crystal at rest {restDim}; once lit bright mint {litBright}, dim {litDim}");
+        Assert.True(restDim > 200, $"the goal at rest has only {restDim} pixels of the dim #2E6B57");
+        Assert.True(litBright > 200 && litDim < restDim / 3, $"the goal does not glow once lit: {litBright} bright mint pixels, {litDim} still dim");
         var (sx, sy) = WorldPixel(-3f, 1.8f);
         Assert.True(lit.Count(sx - 8, sy - 8, sx + 8, sy + 8, IsGold) > 10, $"the bead at ({sx}, {sy}) on the beam does not shine gold");
 
