@@ -65,6 +65,9 @@ internal static class UiShapes
             case SpriteShape.RoundedBar:
                 Panel(w, h, MathF.Min(w, h) * 0.5f, fill, edge, 2f);
                 break;
+            case SpriteShape.StarRow:
+                StarRow(sprite.lit, w, h, fill, edge);
+                break;
             default:
                 Rlgl.PushMatrix();
                 Rlgl.Translatef(half.X, half.Y, 0f);
@@ -104,6 +107,21 @@ internal static class UiShapes
             case SpriteShape.Star:
                 Star(ToRay(fill));
                 break;
+        }
+    }
+
+    /// <summary>Three equal stars across the rectangle, each kept round whatever the rectangle's shape.</summary>
+    private static void StarRow(int lit, float w, float h, EngineColor on, EngineColor off)
+    {
+        var cell = w / 3f;
+        var radius = MathF.Min(cell, h) * 0.45f;
+        for (var i = 0; i < 3; i++)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(cell * (i + 0.5f), h * 0.5f, 0f);
+            Rlgl.Scalef(radius, radius, 1f);
+            Star(ToRay((lit & (1 << i)) != 0 ? on : off));
+            Rlgl.PopMatrix();
         }
     }
 

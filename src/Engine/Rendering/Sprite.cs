@@ -10,6 +10,8 @@ public enum SpriteShape
     Triangle,
     Glow,
     Star,
+    /// <summary>Three stars in a row, side by side; <see cref="Sprite.lit"/> says which shine.</summary>
+    StarRow,
 }
 
 /// <summary>A picture made in code: a shape of a world size with a fill colour, drawn crisp at any scale.
@@ -21,4 +23,8 @@ public sealed record Sprite(string name, SpriteShape shape, float width, float h
 
     /// <summary>Colour of the outline; none when its alpha is 0.</summary>
     public Color edge { get; init; } = Color.Clear;
+
+    /// <summary>For a star row: which stars take the fill colour, one bit each from the left (1, 2, 4);
+    /// the others take the edge colour.</summary>
+    public int lit { get; init; }
 }

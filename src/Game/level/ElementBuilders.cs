@@ -4,6 +4,7 @@ using Beamline.Engine.Physics;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Game.Laser;
+using Beamline.Game.Sounds;
 
 namespace Beamline.Game.Level;
 
@@ -25,6 +26,7 @@ public static class ElementBuilders
 
     public const float FaceThickness = 0.06f;
     public const float PortalRadius = 0.45f;
+    public const float PortalSlotWidth = 0.1f;
     public const float TeleportRadius = 0.4f;
     public const float SwitchRadius = 0.35f;
     public const float GoalRadius = 0.45f;
@@ -106,7 +108,10 @@ public static class ElementBuilders
         return root;
     }
 
-    /// <summary>Children 0 and 1 are the portals; each portal's child 0 carries the collider tagged "Portal".</summary>
+    /// <summary>Children 0 and 1 are the portals; each portal's child 0 carries the collider tagged "Portal".
+    /// The collider is a thin slot along the portal's local y axis: a beam comes out mirrored across that axis,
+    /// which for a slot is always its far side, heading away; a round mouth would hand a slanting beam back
+    /// into the partner, and the pair would pass it to and fro until the path is full.</summary>
     public static SceneObject PortalPair(PortalPairDefinition d)
     {
         var hue = d.hue == PortalHue.Violet ? LevelLook.Violet : LevelLook.Orange;
@@ -119,7 +124,7 @@ public static class ElementBuilders
             var mouth = Node("Mouth", portal, Vector2.Zero, 0f);
             mouth.tag = "Portal";
             mouth.layer = BlockerLayer;
-            mouth.AddComponent<CircleCollider2D>(c => c.radius = PortalRadius);
+            mouth.AddComponent<BoxCollider2D>(c => c.size = new Vector2(PortalSlotWidth, 2f * PortalRadius));
             Sprite(mouth, LevelLook.Glow("swirl", PortalRadius * 0.8f, hue.WithAlpha(0.5f)), LevelLook.GlowOrder);
         }
         return root;
@@ -228,7 +233,8 @@ public static class ElementBuilders
         return root;
     }
 
-    /// <summary>Child 0 the glow, child 1 holding the completion effect with its sound, children 2 and 3
+    /// <summary>Child 0 the glow, child 1 holding the completion effect with its sound (it rings each time the
+    /// effect wakes, at the volume the goal has just set), children 2 and 3
     /// the satellites of a two-beam goal.</summary>
     public static SceneObject Goal(GoalDefinition d)
     {
@@ -250,7 +256,11 @@ public static class ElementBuilders
             p.spreadDegrees = 360f;
             p.color = LevelLook.GoalGlow;
         });
-        effect.AddComponent<AudioSource>();
+        effect.AddComponent<AudioSource>(a =>
+        {
+            a.clip = GameSounds.goalLit;
+            a.playOnActivate = true;
+        });
         effect.SetActive(false);
         if (d.beams == 2)
         {

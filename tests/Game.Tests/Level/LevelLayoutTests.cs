@@ -74,7 +74,7 @@ public sealed class LevelLayoutTests
             Assert.Null(portal.GetComponent<Collider2D>());
             var mouth = portal.GetChild(0);
             Assert.Equal("Portal", mouth.tag);
-            Assert.NotNull(mouth.GetComponent<CircleCollider2D>());
+            Assert.Equal(new Vector2(ElementBuilders.PortalSlotWidth, 2f * ElementBuilders.PortalRadius), mouth.GetComponent<BoxCollider2D>()!.size);
             Assert.Same(pair.GetChild(1 - i), portal.GetComponent<Portal>()!.other);
         }
         Assert.Equal(90f, pair.GetChild(1).transform.eulerAngles.Z, 3);

@@ -42,6 +42,9 @@ public sealed class LevelIntroTests
         Assert.False(GameManager.gm!.control_ok);
         Assert.Equal("★  모든 반사판을 사용하여 클리어", intro.quest.GetChild(1).GetComponent<UiText>()!.text);
 
+        rig.host.StepSeconds(ClearEff.PopSeconds);
+        Assert.False(GameManager.gm.control_ok);
+
         var start = intro.quest.GetChild(4).GetComponent<UiRect>()!.GetScreenQuad().center;
         rig.host.Tap(start);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Beamline.Engine.Ui;
 using Beamline.Game.Laser;
 using Beamline.Game.Level;
+using Beamline.Game.Select;
 
 namespace Beamline.Game.Tests.Play;
 
@@ -112,5 +113,22 @@ public sealed class QuestEvaluationTests
         stars.Show_Star();
 
         Assert.Same(stars.star[picture], stars.sceneObject.GetComponent<UiImage>()!.sprite);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Each_star_picture_lights_the_stars_of_the_lines_the_panel_marks_done(int result)
+    {
+        var picture = ClearScreenTemplate.Star_Pictures()[result];
+        var done = QuestPanel.Line_Colours(result)!;
+
+        for (var line = 0; line < 3; line++)
+        {
+            Assert.True(done[line] == ((picture.lit & (1 << line)) != 0), $"result {result}, line {line}");
+        }
     }
 }
