@@ -7,7 +7,8 @@ public static class Colors
 {
     public static readonly Color DimCrystal = new(0x2E, 0x6B, 0x57, 0xFF);
     public static readonly Color Panel = new(0x14, 0x1A, 0x2E, 0xFF);
-    public static readonly Color HalfStar = new(0xB9, 0xA4, 0x5A, 0xFF);
+    public static readonly Color LitStar = new(0xFF, 0xE2, 0x7A, 0xFF);
+    public static readonly Color UnlitStar = new(0x3A, 0x41, 0x60, 0xFF);
 
     /// <summary>The normal beam's glow: red well above green and blue.</summary>
     public static bool IsRedGlow(Color c) => c.R > 120 && c.R > c.G + 50 && c.R > c.B + 20;

@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Beamline.Game.Menus;
 using Xunit.Abstractions;
 using static Beamline.Tests.EndToEnd.WindowPoints;
 
@@ -26,12 +26,12 @@ public class SandboxWindowTests(ITestOutputHelper output)
         Directory.CreateDirectory(Shots);
         var shot = Path.Combine(Shots, "sandbox-lit-goal.png");
         File.Delete(shot);
-        var start = IntroStart;
+        var start = new UiLayout(LevelIntroTemplate.Build())["Start"].centre;
         var script = Path.Combine(Root, "sandbox.script");
         // The goal lights from the first frame (the intro only holds the controls); 45 frames after the start
-        // button it has been lit for well over its one second.
+        // button it has been lit for well over its one second. The intro pops in for 0.7 s before it is pressed.
         File.WriteAllText(script, $"""
-            wait 10
+            wait 30
             tap {start.x} {start.y}
             wait 45
             screenshot {shot}

@@ -1,3 +1,6 @@
+using Beamline.Game.Level;
+using Beamline.Game.Menus;
+using Raylib_cs;
 using Xunit.Abstractions;
 using static Beamline.Tests.EndToEnd.WindowPoints;
 
@@ -45,13 +48,16 @@ public class StagePlayWindowTests(ITestOutputHelper output)
         {
             File.Delete(s);
         }
-        var start = IntroStart;
+        var introLayout = new UiLayout(LevelIntroTemplate.Build());
+        var clearLayout = new UiLayout(ClearScreenTemplate.Build());
+        var start = introLayout["Start"].centre;
         var script = Path.Combine(Root, "stage.script");
         // The tap selects the mirror inside its ring but off its bar. The drag runs 2 units right of the mirror,
         // always outside its ring and more than the 0.5-unit threshold from the tap, so every step turns it:
         // 3.125 units straight up at 8° a unit is the 25° from 20° to 45°.
+        // The intro and the clear card pop in for 0.7 s; the screenshots wait for them to settle.
         File.WriteAllText(script, $"""
-            wait 10
+            wait 30
             screenshot {shots[0]}
             tap {start.x} {start.y}
             wait 3
@@ -77,10 +83,9 @@ public class StagePlayWindowTests(ITestOutputHelper output)
         var lit = Screenshot.Load(shots[2]);
         var clear = Screenshot.Load(shots[3]);
 
-        // The intro card (1100 × 560 at the centre) with the three quest lines 150 units below its top, 56 apart.
-        var introPanel = Mean(intro, UiPixel(1320f, 430f), 20);
-        Assert.True(Colors.Near(introPanel, Colors.Panel, 10), $"the intro card is not the panel colour #141A2E: {introPanel}");
-        QuestLines(intro, 820f - 150f, "intro", Colors.IsLightText, Colors.IsLightText, Colors.IsLightText);
+        // The intro card with its three quest lines (stage 1's bead quests, not met yet).
+        CardColour(intro, introLayout["Quest Popup"], "intro");
+        QuestLines(intro, introLayout, "intro", Colors.IsLightText, Colors.IsLightText, Colors.IsLightText);
 
         // Before the turn the beam leaves the mirror at 40° and the goal rests; after it the beam runs up into the goal.
         var (ox, oy) = WorldPixel(0f, 3f * MathF.Tan(40f * MathF.PI / 180f));
@@ -102,25 +107,30 @@ public class StagePlayWindowTests(ITestOutputHelper output)
         var (sx, sy) = WorldPixel(-3f, 1.8f);
         Assert.True(lit.Count(sx - 8, sy - 8, sx + 8, sy + 8, IsGold) > 10, $"the bead at ({sx}, {sy}) on the beam does not shine gold");
 
-        // The clear card (1100 × 720): its title, the half-lit star picture for one quest of three, the lines
-        // 300 units below its top with only the first met, and its three buttons.
-        var clearPanel = Mean(clear, UiPixel(1320f, 630f), 20);
-        Assert.True(Colors.Near(clearPanel, Colors.Panel, 10), $"the clear card is not the panel colour #141A2E: {clearPanel}");
-        var (tx, ty) = UiPixel(960f, 840f);
-        Assert.True(clear.Count(tx - 140, ty - 20, tx + 140, ty + 20, IsAccent) > 150, "no accent-coloured title on the clear card");
-        var (cx, cy) = UiPixel(960f, 715f);
-        var starCentre = Mean(clear, (cx, cy), 6);
-        Assert.True(Colors.Near(starCentre, Colors.HalfStar, 30), $"the star picture is not the half-lit #B9A45A: {starCentre}");
-        var tip = Mean(clear, (cx, cy - 38), 2);
-        Assert.True(Colors.Near(tip, Colors.HalfStar, 30), $"the star's top point is missing: {tip}");
-        // Between the top point and the upper-left one lies the card, not a disc.
-        var notch = Mean(clear, (cx - 24, cy - 32), 2);
-        Assert.True(Colors.Near(notch, Colors.Panel, 14), $"the star picture is no star: {notch} between its points");
-        QuestLines(clear, 900f - 300f, "clear", Colors.IsCyanText, IsOpenText, IsOpenText);
-        foreach (var bx in new[] { 630f, 960f, 1290f })
+        // The clear card: its title, the star row with only the first of three lit (one bead passed), the quest
+        // lines with only the first met, and the three buttons.
+        CardColour(clear, clearLayout["Clear Panel"], "clear");
+        var title = clearLayout["Title"];
+        Assert.True(clear.Count(title.left, title.top, title.right, title.bottom, IsAccent) > 150, "no accent-coloured title on the clear card");
+        var row = clearLayout["Stars"];
+        var cell = (row.right - row.left) / 3f;
+        var radius = MathF.Min(cell, row.bottom - row.top) * 0.45f;
+        for (var i = 0; i < 3; i++)
         {
-            var (x, y) = UiPixel(bx, 288f);
-            Assert.True(clear.Count(x - 90, y - 16, x + 90, y + 16, Colors.IsLightText) > 60, $"no label on the clear card's button at ({x}, {y})");
+            var (cx, cy) = ((int)(row.left + cell * (i + 0.5f)), row.centre.y);
+            var want = i == 0 ? Colors.LitStar : Colors.UnlitStar;
+            var centre = clear.MeanOnSquare(cx, cy, 3);
+            var tip = clear.MeanOnSquare(cx, cy - (int)(radius * 0.85f), 1);
+            Assert.True(Colors.Near(centre, want, 30) && Colors.Near(tip, want, 30), $"star {i + 1} of the row is not {want}: {centre} at its centre, {tip} in its top point");
+            // Between the top point and the next one lies the card, not a disc.
+            var notch = clear.MeanOnSquare(cx + (int)(radius * 0.8f * MathF.Cos(54f * MathF.PI / 180f)), cy - (int)(radius * 0.8f * MathF.Sin(54f * MathF.PI / 180f)), 1);
+            Assert.True(Colors.Near(notch, Colors.Panel, 14), $"star {i + 1} of the row is no star: {notch} between its points");
+        }
+        QuestLines(clear, clearLayout, "clear", Colors.IsCyanText, IsOpenText, IsOpenText);
+        foreach (var button in new[] { "Stage Select", "Again", "Next" })
+        {
+            var r = clearLayout[button];
+            Assert.True(clear.Count(r.left + 4, r.top + 4, r.right - 4, r.bottom - 4, Colors.IsLightText) > 60, $"no label on the clear card's button '{button}'");
         }
 
         var prefs = File.ReadAllLines(Path.Combine(data, "prefs.txt")).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => int.Parse(p[1]));
@@ -128,24 +138,28 @@ public class StagePlayWindowTests(ITestOutputHelper output)
         Assert.Equal(1, prefs.GetValueOrDefault("Quest1"));
     }
 
-    /// <summary>Each quest line, its top given in layout units with y up, holds text pixels that pass its test.</summary>
-    private static void QuestLines(Screenshot shot, float firstTop, string where, params Func<Raylib_cs.Color, bool>[] lines)
+    /// <summary>The card shows the panel colour #141A2E near its right edge, where nothing is laid over it.</summary>
+    private static void CardColour(Screenshot shot, PixelRect card, string where)
+    {
+        var c = shot.MeanOnSquare(card.right - 24, card.centre.y, 8);
+        Assert.True(Colors.Near(c, Colors.Panel, 10), $"the {where} card is not the panel colour #141A2E: {c}");
+    }
+
+    /// <summary>Each quest line's rectangle holds text pixels that pass its test.</summary>
+    private static void QuestLines(Screenshot shot, UiLayout layout, string where, params Func<Color, bool>[] lines)
     {
         for (var i = 0; i < lines.Length; i++)
         {
-            var top = UiPixel(450f, firstTop - i * 56f);
-            var bottom = UiPixel(1470f, firstTop - (i + 1) * 56f);
-            var n = shot.Count(top.x, top.y + 4, bottom.x, bottom.y - 4, lines[i]);
-            Assert.True(n > 80, $"the {where} card's quest line {i + 1} (rows {top.y}..{bottom.y}) has {n} text pixels of its colour");
+            var r = layout[$"Quest Line {i + 1}"];
+            var n = shot.Count(r.left, r.top + 4, r.right, r.bottom - 4, lines[i]);
+            Assert.True(n > 80, $"the {where} card's quest line {i + 1} (rows {r.top}..{r.bottom}) has {n} text pixels of its colour");
         }
     }
 
     /// <summary>An open quest line: grey, not the met line's cyan.</summary>
-    private static bool IsOpenText(Raylib_cs.Color c) => Colors.IsLightText(c) && !Colors.IsCyanText(c) && Math.Abs(c.G - c.B) < 30;
+    private static bool IsOpenText(Color c) => Colors.IsLightText(c) && !Colors.IsCyanText(c) && Math.Abs(c.G - c.B) < 30;
 
-    private static bool IsGold(Raylib_cs.Color c) => c.R > 200 && c.G > 170 && c.B < c.R - 50;
+    private static bool IsGold(Color c) => c.R > 200 && c.G > 170 && c.B < c.R - 50;
 
-    private static bool IsAccent(Raylib_cs.Color c) => c.G > 150 && c.B > 150 && c.R < c.G - 60;
-
-    private static Raylib_cs.Color Mean(Screenshot shot, (int x, int y) at, int reach) => shot.MeanOnSquare(at.x, at.y, reach);
+    private static bool IsAccent(Color c) => c.G > 150 && c.B > 150 && c.R < c.G - 60;
 }

@@ -19,7 +19,4 @@ public static class WindowPoints
     /// <summary>A point of the 1920×1080 layout (y up) as a top-left pixel.</summary>
     public static (int x, int y) UiPixel(float x, float yUp) =>
         ((int)MathF.Round(x * UiScale), (int)MathF.Round(Height - yUp * UiScale));
-
-    /// <summary>The level intro's start button: 100 units high, 50 above the bottom of the 560-high card at the centre.</summary>
-    public static (int x, int y) IntroStart => UiPixel(960f, 540f - 280f + 50f + 50f);
 }
