@@ -14,6 +14,7 @@ public abstract class Collider2D : Component
     public Vector2 offset;
 
     private PhysicsWorld? _world;
+    private Transform? _transform;
     private int _builtVersion;
     private Vector2 _builtOffset;
     private bool _built;
@@ -29,6 +30,7 @@ public abstract class Collider2D : Component
     protected internal override void OnWentLive()
     {
         _world = engineOrNull?.physics;
+        _transform = transform;
         _world?.Register(this);
     }
 
@@ -41,24 +43,25 @@ public abstract class Collider2D : Component
     private protected override void ResetCopyState()
     {
         _world = null;
+        _transform = null;
         _built = false;
         slot = -1;
     }
 
-    /// <summary>Brings the world-space shape up to date; cheap when nothing moved.</summary>
-    internal void Refresh()
+    /// <summary>True when the world-space shape was built from the transform and fields as they are now;
+    /// only meaningful while registered.</summary>
+    internal bool isCurrent => _built && _transform!.worldVersion == _builtVersion && offset == _builtOffset && !ShapeChanged();
+
+    /// <summary>Rebuilds the world-space shape from the transform and fields, and returns its new bounds.</summary>
+    internal BoundingCircle Rebuild()
     {
-        var t = transform;
-        var version = t.worldVersion;
-        if (_built && version == _builtVersion && offset == _builtOffset && !ShapeChanged())
-        {
-            return;
-        }
+        var t = _transform!;
         _built = false;
         bounds = Build(Placement.Of(t.localToWorld));
-        _builtVersion = version;
+        _builtVersion = t.worldVersion;
         _builtOffset = offset;
         _built = true;
+        return bounds;
     }
 
     /// <summary>Where the ray first meets the shape (at most <paramref name="limit"/> along it). A ray starting inside
