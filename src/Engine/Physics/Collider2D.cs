@@ -77,9 +77,25 @@ public abstract class Collider2D : Component
     private protected InvalidOperationException ShapeError(string field, string problem) =>
         new($"{GetType().Name} on '{name}': {field} {problem}.");
 
-    /// <summary>Bit for bit, which compares in wide steps; a -0 for a 0 only costs a rebuild.</summary>
-    private protected static bool SamePoints(Vector2[]? points, Vector2[] copy, int count) =>
-        MemoryMarshal.AsBytes(points.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(copy.AsSpan(0, count)));
+    /// <summary>Bit for bit, so a -0 for a 0 only costs a rebuild. Runs for every collider at every query,
+    /// hence the plain loop over whole points rather than a general span comparison.</summary>
+    private protected static bool SamePoints(Vector2[]? points, Vector2[] copy, int count)
+    {
+        if (points is null || points.Length != count)
+        {
+            return points is null && count == 0;
+        }
+        var now = MemoryMarshal.Cast<Vector2, ulong>(points.AsSpan());
+        var built = MemoryMarshal.Cast<Vector2, ulong>(copy.AsSpan(0, count));
+        for (var i = 0; i < now.Length; i++)
+        {
+            if (now[i] != built[i])
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     /// <summary>Refuses points that are not finite numbers.</summary>
     private protected void CheckFinite(ReadOnlySpan<Vector2> points)

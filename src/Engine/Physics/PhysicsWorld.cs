@@ -25,6 +25,7 @@ public sealed class PhysicsWorld
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask)
     {
         var ray = Ray2.Cast(origin, direction, distance);
+        var (ox, oy, dx, dy) = (ray.origin.X, ray.origin.Y, ray.direction.X, ray.direction.Y);
         var bits = mask.bits;
         var best = -1;
         var bestSequence = 0;
@@ -43,7 +44,7 @@ public sealed class PhysicsWorld
             {
                 slot.bounds = collider.Rebuild();
             }
-            if (!slot.bounds.MayHit(ray, bestDistance) || !collider.Cast(ray, bestDistance, out var t, out var normal))
+            if (!slot.bounds.MayHit(ox, oy, dx, dy, bestDistance) || !collider.Cast(ray, bestDistance, out var t, out var normal))
             {
                 continue;
             }
@@ -65,6 +66,7 @@ public sealed class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(results);
         var ray = Ray2.Cast(origin, direction, distance);
+        var (ox, oy, dx, dy) = (ray.origin.X, ray.origin.Y, ray.direction.X, ray.direction.Y);
         var bits = mask.bits;
         var found = 0;
         var capacity = results.Length;
@@ -82,7 +84,7 @@ public sealed class PhysicsWorld
                 slot.bounds = collider.Rebuild();
             }
             var limit = found == capacity ? results[found - 1].distance : distance;
-            if (!slot.bounds.MayHit(ray, limit) || !collider.Cast(ray, limit, out var t, out var normal))
+            if (!slot.bounds.MayHit(ox, oy, dx, dy, limit) || !collider.Cast(ray, limit, out var t, out var normal))
             {
                 continue;
             }
