@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Beamline.Engine.SceneGraph;
 
@@ -50,7 +51,11 @@ public abstract class Collider2D : Component
 
     /// <summary>True when the world-space shape was built from the transform and fields as they are now;
     /// only meaningful while registered.</summary>
-    internal bool isCurrent => _built && _transform!.worldVersion == _builtVersion && offset == _builtOffset && !ShapeChanged();
+    internal bool isCurrent
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _built && _transform!.worldVersion == _builtVersion && offset == _builtOffset && !ShapeChanged();
+    }
 
     /// <summary>Rebuilds the world-space shape from the transform and fields, and returns its new bounds.</summary>
     internal BoundingCircle Rebuild()
@@ -68,8 +73,17 @@ public abstract class Collider2D : Component
     /// meets it at distance 0 with the reversed direction as normal, which is (0, 0) for a pick.</summary>
     internal abstract bool Cast(in Ray2 ray, float limit, out float distance, out Vector2 normal);
 
-    /// <summary>True when the shape's own fields differ from those of the last build.</summary>
-    private protected abstract bool ShapeChanged();
+    /// <summary>True when the shape's own fields differ from those of the last build. Dispatched on the exact
+    /// type and inlined: a call here would spill the query's registers for every collider.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool ShapeChanged() => this switch
+    {
+        BoxCollider2D box => box.FieldsChanged(),
+        CircleCollider2D circle => circle.FieldsChanged(),
+        PolygonCollider2D polygon => polygon.FieldsChanged(),
+        EdgeCollider2D edge => edge.FieldsChanged(),
+        _ => true,
+    };
 
     /// <summary>Checks the shape's fields and rebuilds the world-space shape from them.</summary>
     private protected abstract BoundingCircle Build(in Placement placement);
@@ -79,6 +93,7 @@ public abstract class Collider2D : Component
 
     /// <summary>Bit for bit, so a -0 for a 0 only costs a rebuild. Runs for every collider at every query,
     /// hence the plain loop over whole points rather than a general span comparison.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private protected static bool SamePoints(Vector2[]? points, Vector2[] copy, int count)
     {
         if (points is null || points.Length != count)
