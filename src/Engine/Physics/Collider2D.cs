@@ -8,8 +8,8 @@ namespace Beamline.Engine.Physics;
 /// <summary>A 2D shape on a scene object, in its local space (offset, then the transform's position, rotation and scale).
 /// It takes part in queries only while its object is active in the live world.</summary>
 /// <remarks>The world-space shape is cached and rebuilt by the first query after the transform, the offset
-/// or the shape's own fields changed; a query compares the transform's world version and the fields
-/// with what the cache was built from.</remarks>
+/// or the shape's own fields changed; a query compares the fields with what the cache was built from, and the
+/// transform's world version too whenever any transform has changed since the last query.</remarks>
 public abstract class Collider2D : Component
 {
     public Vector2 offset;
@@ -50,11 +50,19 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>True when the world-space shape was built from the transform and fields as they are now;
-    /// only meaningful while registered.</summary>
-    internal bool isCurrent
+    /// only meaningful while registered. The transform is asked only when <paramref name="anyMoved"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool IsCurrent(bool anyMoved) =>
+        _built && (!anyMoved || _transform!.worldVersion == _builtVersion) && offset == _builtOffset && !ShapeChanged();
+
+    /// <summary>For a collider a query leaves out by layer: remembers that its transform moved, without
+    /// building anything, so the query that next lets it in rebuilds it.</summary>
+    internal void NoteMove()
     {
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => _built && _transform!.worldVersion == _builtVersion && offset == _builtOffset && !ShapeChanged();
+        if (_built && _transform!.worldVersion != _builtVersion)
+        {
+            _built = false;
+        }
     }
 
     /// <summary>Rebuilds the world-space shape from the transform and fields, and returns its new bounds.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beamline.Engine.SceneGraph;
 
 namespace Beamline.Engine.Physics;
 
@@ -17,6 +18,9 @@ public sealed class PhysicsWorld
     private int _count;
     private int _nextSequence;
 
+    /// <summary>The transform change count at which every registered collider last had its transform compared.</summary>
+    private long _checkedChanges = -1;
+
     /// <summary>Colliders in the query set.</summary>
     public int colliderCount => _count;
 
@@ -25,6 +29,8 @@ public sealed class PhysicsWorld
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask)
     {
         var ray = Ray2.Cast(origin, direction, distance);
+        var changes = Transform.changeCount;
+        var anyMoved = changes != _checkedChanges;
         var (ox, oy, dx, dy) = (ray.origin.X, ray.origin.Y, ray.direction.X, ray.direction.Y);
         var bits = mask.bits;
         var best = -1;
@@ -35,12 +41,16 @@ public sealed class PhysicsWorld
         for (var i = 0; i < slots.Length; i++)
         {
             ref var slot = ref slots[i];
+            var collider = slot.collider;
             if ((bits & (1 << slot.sceneObject.layer)) == 0)
             {
+                if (anyMoved)
+                {
+                    collider.NoteMove();
+                }
                 continue;
             }
-            var collider = slot.collider;
-            if (!collider.isCurrent)
+            if (!collider.IsCurrent(anyMoved))
             {
                 slot.bounds = collider.Rebuild();
             }
@@ -56,6 +66,7 @@ public sealed class PhysicsWorld
                 bestNormal = normal;
             }
         }
+        _checkedChanges = changes;
         return best < 0 ? default : new RaycastHit2D(slots[best].collider, ray.PointAt(bestDistance), bestNormal, bestDistance);
     }
 
@@ -66,6 +77,8 @@ public sealed class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(results);
         var ray = Ray2.Cast(origin, direction, distance);
+        var changes = Transform.changeCount;
+        var anyMoved = changes != _checkedChanges;
         var (ox, oy, dx, dy) = (ray.origin.X, ray.origin.Y, ray.direction.X, ray.direction.Y);
         var bits = mask.bits;
         var found = 0;
@@ -74,12 +87,16 @@ public sealed class PhysicsWorld
         for (var i = 0; i < slots.Length; i++)
         {
             ref var slot = ref slots[i];
+            var collider = slot.collider;
             if ((bits & (1 << slot.sceneObject.layer)) == 0)
             {
+                if (anyMoved)
+                {
+                    collider.NoteMove();
+                }
                 continue;
             }
-            var collider = slot.collider;
-            if (!collider.isCurrent)
+            if (!collider.IsCurrent(anyMoved))
             {
                 slot.bounds = collider.Rebuild();
             }
@@ -100,6 +117,10 @@ public sealed class PhysicsWorld
             }
             results[at] = new RaycastHit2D(collider, ray.PointAt(t), normal, t);
         }
+        if (capacity > 0)
+        {
+            _checkedChanges = changes;
+        }
         return found;
     }
 
@@ -109,6 +130,8 @@ public sealed class PhysicsWorld
         {
             Array.Resize(ref _slots, _count * 2);
         }
+        // A collider that was away may have moved unseen; the next query compares every transform again.
+        _checkedChanges = -1;
         collider.slot = _count;
         collider.sequence = _nextSequence++;
         _slots[_count++] = new ColliderSlot
