@@ -25,7 +25,7 @@ public static class PauseTemplate
     public const float ButtonSize = 96f;
 
     public static readonly Vector2 MenuButtonSize = new(280f, 84f);
-    public static readonly Vector2 CardSize = new(1000f, 820f);
+    public static readonly Vector2 CardSize = new(1000f, 780f);
 
     public static readonly Sprite PauseSign = new("Pause Sign", SpriteShape.Pause, 1f, 1f, UiStyle.Text);
     public static readonly Sprite PlaySign = new("Play Sign", SpriteShape.Play, 1f, 1f, UiStyle.Accent);
@@ -48,7 +48,10 @@ public static class PauseTemplate
         UiBuild.Label(card, "Title", "일시 정지", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(600f, 80f), 52f).color = UiStyle.Accent;
         UiBuild.Image(card, "Divider", UiAnchor.Top, new Vector2(0f, -122f), new Vector2(900f, 2f), null, UiStyle.Border);
         var quest = QuestPanelTemplate.Build(card, "Quest Panel", UiAnchor.Top, new Vector2(0f, -146f), new Vector2(900f, 210f), -21f).sceneObject;
-        var settings = SettingsControls.AddTo(card, UiAnchor.Top, new Vector2(0f, -390f));
+        // One row under the quests: the sound button, the sensitivity slider with its label above, the joystick toggle.
+        var sensitivity = SettingsControls.Sensitivity_Slider(card, UiAnchor.Top, new Vector2(0f, -470f));
+        SettingsControls.Sound_Button(card, UiAnchor.Top, new Vector2(-380f, -444f));
+        SettingsControls.Joystick_Toggle(card, UiAnchor.Top, new Vector2(380f, -462f));
 
         var overlay = UiBuild.Overlay(fade, "Fade Overlay");
         overlay.sceneObject.SetActive(false);
@@ -62,7 +65,7 @@ public static class PauseTemplate
             p.panel = panel;
             p.high_panel = overlay.sceneObject;
             p.panel_im = overlay;
-            p.sensi = settings.sensitivity;
+            p.sensi = sensitivity;
             p.quest = quest;
             p.pause_image = PauseSign;
             p.play_image = PlaySign;
