@@ -48,10 +48,14 @@ public sealed class BackgroundAudio : Behaviour
     {
         audio = sceneObject.GetComponent<AudioSource>()
             ?? throw new InvalidOperationException($"BackgroundAudio on '{name}': the object has no AudioSource to play the music through.");
-        if (ac.Length <= LaterLevelsClip || Array.IndexOf(ac, null) >= 0)
+        if (ac.Length <= LaterLevelsClip)
         {
             throw new InvalidOperationException(
-                $"BackgroundAudio on '{name}': the field 'ac' needs three clips (stage select, stages 1 to 12, stages 13 on); it holds {ac.Length}, some possibly empty.");
+                $"BackgroundAudio on '{name}': the field 'ac' needs three clips (stage select, stages 1 to 12, stages 13 on); it holds {ac.Length}.");
+        }
+        if (Array.IndexOf(ac, null) is var empty and >= 0)
+        {
+            throw new InvalidOperationException($"BackgroundAudio on '{name}': entry {empty} of the field 'ac' has no clip.");
         }
         if (!Live.In(ba, engine))
         {

@@ -250,16 +250,22 @@ public sealed class BackgroundAudioTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(2)]
-    public void A_music_object_without_its_three_pieces_says_which_field_is_short(int clips)
+    [InlineData(0, -1, "holds 0")]
+    [InlineData(2, -1, "holds 2")]
+    [InlineData(3, 1, "entry 1")]
+    public void A_music_object_without_its_three_pieces_says_which_field_is_short(int clips, int emptyEntry, string reason)
     {
         var m = new MusicRig();
         m.rig.Register(0, s =>
         {
             var obj = new SceneObject("Bad Music");
             obj.AddComponent<AudioSource>();
-            obj.AddComponent<BackgroundAudio>(b => b.ac = MusicRig.Pieces[..clips]);
+            var pieces = MusicRig.Pieces[..clips];
+            if (emptyEntry >= 0)
+            {
+                pieces[emptyEntry] = null!;
+            }
+            obj.AddComponent<BackgroundAudio>(b => b.ac = pieces);
             s.Add(obj);
         });
 
@@ -267,5 +273,6 @@ public sealed class BackgroundAudioTests
 
         Assert.Contains("'Bad Music'", error.Message);
         Assert.Contains("'ac'", error.Message);
+        Assert.Contains(reason, error.Message);
     }
 }
