@@ -182,6 +182,22 @@ public sealed class PauseTests
     }
 
     [Fact]
+    public void Going_to_the_background_in_the_frame_of_the_goal_tap_leaves_the_clear_screen_working()
+    {
+        var level = new PausedLevel();
+        var gm = GameManager.gm!;
+        // The goal tap marks the level cleared and starts the clear, which takes control away one frame later.
+        gm.first = true;
+        gm.StartRoutine(gm.Clear());
+
+        level.rig.engine.NotifyApplicationPaused(true);
+        level.rig.host.Step();
+
+        Assert.False(level.pause.is_pausing);
+        Assert.Equal(1f, level.timeScale);
+    }
+
+    [Fact]
     public void A_drag_on_the_field_turns_nothing_while_the_menu_is_open()
     {
         var level = new PausedLevel();
