@@ -95,6 +95,21 @@ public sealed class StageChoiceTests
     }
 
     [Fact]
+    public void The_map_fades_in_from_black_and_the_overlay_goes_once_the_fade_is_over()
+    {
+        var map = Map();
+        var overlay = map.sm.first_panel!;
+
+        Assert.True(overlay.sceneObject.activeSelf);
+        Assert.InRange(overlay.color.a, 0.8f, 1f);
+        map.host.StepSeconds(SelectManager.FadeTime);
+        Assert.Equal(0f, overlay.color.a);
+        map.host.StepSeconds(0.15f);
+
+        Assert.False(overlay.sceneObject.activeSelf);
+    }
+
+    [Fact]
     public void Start_fades_to_black_and_loads_the_chosen_stage_after_the_fade()
     {
         var map = Map(nowStage: 30);
