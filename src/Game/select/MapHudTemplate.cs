@@ -30,8 +30,15 @@ public static class MapHudTemplate
             l.labels = labels;
         });
 
-        var header = UiBuild.Panel(root, "Header", UiAnchor.TopLeft, new Vector2(36f, -32f), new Vector2(470f, 104f)).sceneObject;
-        UiBuild.Label(header, "Title", "스테이지 선택", UiAnchor.Center, Vector2.Zero, new Vector2(430f, 90f), 50f).color = UiStyle.Accent;
+        var header = UiBuild.Panel(root, "Header", UiAnchor.TopLeft, new Vector2(36f, -32f), new Vector2(470f, 150f)).sceneObject;
+        UiBuild.Label(header, "Title", "스테이지 선택", UiAnchor.Top, new Vector2(0f, -14f), new Vector2(430f, 70f), 50f).color = UiStyle.Accent;
+        var progress = UiBuild.Label(header, "Progress", "", UiAnchor.Bottom, new Vector2(0f, 16f), new Vector2(430f, 50f), 32f);
+        progress.color = UiStyle.SecondaryText;
+        root.AddComponent<MapProgress>(p =>
+        {
+            p.text = progress;
+            p.stages = nodes.childCount;
+        });
 
         var slider = UiBuild.Slider(root, "Map Slider", UiAnchor.Right, new Vector2(-70f, 0f), new Vector2(SliderLength, 46f), 0f, 1f, false, 0f,
             _ => scroll.Slide());

@@ -108,4 +108,14 @@ public sealed class StageNodeTests
         Assert.Equal(kept, map.prefs.GetInt("NowStage"));
         Assert.Equal(1, map.Connect(kept + 1).state);
     }
+
+    [Fact]
+    public void The_heading_counts_cleared_stages_and_earned_stars_without_the_open_stage()
+    {
+        var map = new MapRig(Progress(5, (1, 4), (2, 1), (3, 2), (4, 3), (5, 9), (6, 3)));
+        map.host.Step();
+
+        var progress = map.rig.engine.scene.FindAll<MapProgress>().Single().text!;
+        Assert.Equal("클리어 5 / 31   ★ 7 / 93", progress.text);
+    }
 }
