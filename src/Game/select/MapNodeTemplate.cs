@@ -93,7 +93,7 @@ public static class MapNodeTemplate
         return node;
     }
 
-    /// <summary>The faint way through every node, drawn under the links so the locked part of the map still reads as a road.</summary>
+    /// <summary>The faint way through every node, drawn under the links so the locked stretch of the map still reads as a road.</summary>
     public static SceneObject Route(int count)
     {
         var route = new SceneObject("Route");
