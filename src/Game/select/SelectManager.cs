@@ -83,7 +83,12 @@ public sealed class SelectManager : Behaviour
         }
     }
 
-    protected override void BeforeFirstFrame() => time.timeScale = 1f;
+    /// <summary>Play runs again, and the menu piece plays (faded in when another piece was playing).</summary>
+    protected override void BeforeFirstFrame()
+    {
+        time.timeScale = 1f;
+        BackgroundAudio.Of(engine)?.Clip_Choice(StageSelectScene.Index);
+    }
 
     protected override void FrameStep()
     {
@@ -169,6 +174,7 @@ public sealed class SelectManager : Behaviour
     {
         StartRoutine(Fade(0, 1, FadeTime));
         StartRoutine(Startttt());
+        BackgroundAudio.Of(engine)?.Volum_Smooth(1, 0);
     }
 
     public void Exitt() => engine.Quit();
