@@ -90,6 +90,19 @@ public sealed class MapScrollTests
         Assert.False(map.previewShown);
     }
 
+    [Fact]
+    public void After_a_tap_on_a_locked_node_the_next_touch_scrolls_once_it_moves_off_the_nodes()
+    {
+        var map = Map(10, nowStage: 4);
+        var start = map.cameraHeight;
+
+        map.host.Tap(map.Screen_Of(10));
+        Assert.False(map.previewShown);
+        map.host.Drag(map.EmptyMap, map.EmptyMap + new Vector2(0f, 3f * PixelsPerUnit), frames: 3);
+
+        Assert.Equal(start - 3f, map.cameraHeight, 3);
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.5f, -25.5f)]
