@@ -68,6 +68,9 @@ internal static class UiShapes
             case SpriteShape.StarRow:
                 StarRow(sprite.lit, w, h, fill, edge);
                 break;
+            case SpriteShape.Pause or SpriteShape.Play or SpriteShape.Replay or SpriteShape.Grid:
+                UiIcons.Draw(sprite.shape, w, h, ToRay(fill));
+                break;
             default:
                 Rlgl.PushMatrix();
                 Rlgl.Translatef(half.X, half.Y, 0f);

@@ -12,6 +12,14 @@ public enum SpriteShape
     Star,
     /// <summary>Three stars in a row, side by side; <see cref="Sprite.lit"/> says which shine.</summary>
     StarRow,
+    /// <summary>Two upright bars: the pause sign.</summary>
+    Pause,
+    /// <summary>A triangle pointing right: the play sign.</summary>
+    Play,
+    /// <summary>An arrow running round a circle: start again.</summary>
+    Replay,
+    /// <summary>Four squares in a grid: the stage map.</summary>
+    Grid,
 }
 
 /// <summary>A picture made in code: a shape of a world size with a fill colour, drawn crisp at any scale.
