@@ -2,6 +2,7 @@ using Beamline.Desktop.Demo;
 using Beamline.Engine.Core;
 using Beamline.Game.Global;
 using Beamline.Game.Level;
+using Beamline.Game.Select;
 using Beamline.Game.Sounds;
 
 namespace Beamline.Desktop;
@@ -17,6 +18,7 @@ public static class SceneSetup
         // The music is synthesised on the thread pool now, so the first scene with a global object need not wait for it.
         _ = GameSounds.Prepare();
         StageCatalog.RegisterStages(engine);
+        StageSelectScene.Register(engine);
         engine.scenes.Register(DemoScene.Index, "demo", DemoScene.Build);
     }
 

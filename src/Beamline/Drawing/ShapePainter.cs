@@ -59,6 +59,9 @@ public sealed class ShapePainter(SoftAtlas atlas, Blending blending)
             case SpriteShape.Ring:
                 DrawRing(center, ux, uy, hw, hh, segments, sprite.detail > 0f ? sprite.detail : 0.15f * MathF.Min(hw, hh), fill, edge, edgePx);
                 return;
+            case SpriteShape.StarRow:
+                DrawStarRow(center, ux, uy, hw, hh, sprite.lit, fill, edge);
+                return;
         }
         var unitPx = MathF.Max(ux.Length(), uy.Length());
         var radius = sprite.shape == SpriteShape.RoundedBar
@@ -205,6 +208,22 @@ public sealed class ShapePainter(SoftAtlas atlas, Blending blending)
         }
         _points[11] = _points[1];
         return 10;
+    }
+
+    /// <summary>Three equal stars side by side across the box, each kept round; lit ones take the fill, the others the edge colour.</summary>
+    private void DrawStarRow(Vector2 center, Vector2 ux, Vector2 uy, float hw, float hh, int lit, Engine.Rendering.Color on, Engine.Rendering.Color off)
+    {
+        var cell = 2f * hw / 3f;
+        var radius = MathF.Min(cell * 0.5f, hh) * 0.9f;
+        for (var i = 0; i < 3; i++)
+        {
+            var color = (lit & (1 << i)) != 0 ? on : off;
+            if (color.a <= 0f)
+            {
+                continue;
+            }
+            Fan(Star(radius, radius, 0.45f), center + ux * ((i - 1) * cell), ux, uy, Colors.ToRaylib(color));
+        }
     }
 
     private void Place(int n, Vector2 center, Vector2 ux, Vector2 uy)
