@@ -1,10 +1,11 @@
 using Beamline.Engine.SceneGraph;
+using Beamline.Game.Menus;
 
 namespace Beamline.Game.Level;
 
 /// <summary>
 /// Builds a level scene from a checked stage: camera, field, every element, then the level manager,
-/// the rotation controller and the level intro.
+/// the rotation controller, the level intro and, in a tutorial stage, its tutorial.
 /// The level manager joins last because it gathers mirrors, goals and stars by tag when it is created;
 /// switches join after the placeholders, which they gather the same way.
 /// </summary>
@@ -38,5 +39,6 @@ public static class LevelBuilder
         rotation.AddComponent<RotateManager>(r => r.target_eff = LevelTemplates.SelectionMarker());
         scene.Add(rotation);
         scene.Add(LevelTemplates.LevelIntro());
+        TutorialTemplate.AddTo(scene);
     }
 }
