@@ -30,12 +30,17 @@ public sealed class CutScene : Behaviour
 
     protected override void BeforeFirstFrame() => StartRoutine(ChangeImage());
 
+    /// <summary>Each wait runs to a time on the sequence's own clock, so the frame-long overshoot of one wait
+    /// is not added to the next: the stage select opens 12.3 s in at any frame rate.</summary>
     public IEnumerator ChangeImage()
     {
         var image = sceneObject.GetComponent<UiImage>();
-        yield return WaitFor.Seconds(FirstWait);
+        var start = time.time;
+        var due = (double)FirstWait;
+        yield return WaitFor.Seconds((float)(start + due - time.time));
         Show(image, 0);
-        yield return WaitFor.Seconds(Slow);
+        due += Slow;
+        yield return WaitFor.Seconds((float)(start + due - time.time));
         for (var i = 1; ; i++)
         {
             if (i >= PictureCount)
@@ -44,7 +49,8 @@ public sealed class CutScene : Behaviour
                 yield break;
             }
             Show(image, i);
-            yield return WaitFor.Seconds(i is >= 4 and <= 11 ? Fast : Slow);
+            due += i is >= 4 and <= 11 ? Fast : Slow;
+            yield return WaitFor.Seconds((float)(start + due - time.time));
         }
     }
 
