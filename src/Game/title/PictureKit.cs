@@ -176,12 +176,17 @@ public sealed class PictureKit(float width, float height)
     public PictureKit Ghost(Vector2 at, float angle) =>
         Add(new Sprite("ghost", SpriteShape.RoundedBar, 1f, 1f, StarGrey.WithAlpha(0.45f)), at, new Vector2(1.3f, 0.2f), angle);
 
-    /// <summary>A pointing finger whose tip is at <paramref name="tip"/>, the hand lying along <paramref name="angle"/>.</summary>
+    /// <summary>A pointing hand whose fingertip is at <paramref name="tip"/>, the hand lying along <paramref name="angle"/>
+    /// (the direction it points): the raised finger, a squared palm and the thumb along its side.</summary>
     public PictureKit Finger(Vector2 tip, float angle)
     {
         var back = -Direction(angle);
-        Shape(Bar, Color.Hex("#F4F6FF"), tip + back * 0.45f, new Vector2(0.9f, 0.26f), angle);
-        return Shape(Bar, Color.Hex("#F4F6FF"), tip + back * 1.05f, new Vector2(0.75f, 0.62f), angle);
+        var side = new Vector2(-back.Y, back.X);
+        var skin = new Sprite("skin", SpriteShape.RoundedBar, 1f, 1f, Color.Hex("#F4F6FF")) { edge = Accent };
+        var palm = new Sprite("palm", SpriteShape.Rect, 1f, 1f, Color.Hex("#F4F6FF")) { edge = Accent, detail = 0.3f };
+        Add(skin, tip + back * 0.42f, new Vector2(0.84f, 0.24f), angle);
+        Add(skin, tip + back * 0.95f + side * 0.3f, new Vector2(0.5f, 0.2f), angle + 25f);
+        return Add(palm, tip + back * 1.15f, new Vector2(0.7f, 0.62f), angle);
     }
 
     /// <summary>A turning arrow around a point: a thin accent arc of short bars with a head.</summary>
