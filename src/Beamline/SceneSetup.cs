@@ -2,6 +2,7 @@ using Beamline.Desktop.Demo;
 using Beamline.Engine.Core;
 using Beamline.Game.Global;
 using Beamline.Game.Level;
+using Beamline.Game.Sounds;
 using Beamline.Game.Title;
 
 namespace Beamline.Desktop;
@@ -14,6 +15,8 @@ public static class SceneSetup
     {
         // The development keys wipe progress; only a run started with --dev listens to them.
         engine.services.Set(new DevMode(options.dev));
+        // The music is synthesised on the thread pool now, so the first scene with a global object need not wait for it.
+        _ = GameSounds.Prepare();
         StageCatalog.RegisterStages(engine);
         TitleScenes.Register(engine);
         engine.scenes.Register(DemoScene.Index, "demo", DemoScene.Build);

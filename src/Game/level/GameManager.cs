@@ -160,6 +160,7 @@ public partial class GameManager : Behaviour
         nl = NewLaser.NL!;
         engine.time.timeScale = 1f;
         engine.prefs.SetInt("Scroll", engine.activeSceneIndex - 1);
+        BackgroundAudio.Of(engine)?.Clip_Choice(engine.activeSceneIndex);
     }
 
     protected override void LateStep()
