@@ -71,6 +71,9 @@ internal static class UiShapes
             case SpriteShape.Picture:
                 Picture(sprite, w, h, tint);
                 break;
+            case SpriteShape.Pause or SpriteShape.Play or SpriteShape.Replay or SpriteShape.Grid:
+                UiIcons.Draw(sprite.shape, w, h, ToRay(fill));
+                break;
             default:
                 Rlgl.PushMatrix();
                 Rlgl.Translatef(half.X, half.Y, 0f);

@@ -14,6 +14,14 @@ public enum SpriteShape
     StarRow,
     /// <summary>A picture composed of other sprites (<see cref="Sprite.parts"/>), drawn in the user interface.</summary>
     Picture,
+    /// <summary>Two upright bars: the pause sign.</summary>
+    Pause,
+    /// <summary>A triangle pointing right: the play sign.</summary>
+    Play,
+    /// <summary>An arrow running round a circle: start again.</summary>
+    Replay,
+    /// <summary>Four squares in a grid: the stage map.</summary>
+    Grid,
 }
 
 /// <summary>One sprite placed in a picture: its centre and size in the picture's units (origin at the

@@ -8,10 +8,6 @@ public sealed record TutorialDialogue(string[] lines, Sprite[] images, int[] ima
 /// <summary>What each tutorial stage explains, by scene index.</summary>
 public static class TutorialLines
 {
-    public static readonly int[] Scenes = [2, 3, 7, 11, 14, 15, 22, 24];
-
-    public static bool IsTutorial(int sceneIndex) => Array.IndexOf(Scenes, sceneIndex) >= 0;
-
     public static TutorialDialogue? For(int sceneIndex) => sceneIndex switch
     {
         2 => new(

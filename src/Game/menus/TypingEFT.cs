@@ -3,6 +3,7 @@ using Beamline.Engine.Rendering;
 using Beamline.Engine.Routines;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
+using Beamline.Game.Global;
 
 namespace Beamline.Game.Menus;
 
@@ -80,7 +81,10 @@ public sealed class TypingEFT : Behaviour
         if (cnt >= dialog_cnt)
         {
             text_exit = true;
-            TutorialEnd.Notify();
+            if (Live.In(Pause.pause, engine))
+            {
+                Pause.pause!.Tutorial_End();
+            }
             set_false?.SetActive(false);
             yield break;
         }

@@ -35,9 +35,13 @@ public sealed class TutorialStageTests
     }
 
     [Fact]
-    public void Every_tutorial_stage_has_lines_and_a_line_for_each_picture()
+    public void Every_tutorial_stage_and_no_other_has_lines_and_a_line_for_each_picture()
     {
-        foreach (var scene in TutorialLines.Scenes)
+        for (var scene = 0; scene <= 40; scene++)
+        {
+            Assert.Equal(Pause.Is_Tutorial(scene), TutorialLines.For(scene) is not null);
+        }
+        foreach (var scene in Enumerable.Range(0, 41).Where(Pause.Is_Tutorial))
         {
             var d = TutorialLines.For(scene)!;
             Assert.NotEmpty(d.lines);
@@ -45,6 +49,28 @@ public sealed class TutorialStageTests
             Assert.All(d.image_show_num, n => Assert.InRange(n, 0, d.lines.Length - 1));
             Assert.Equal(d.image_show_num.Order(), d.image_show_num);
         }
+    }
+
+    [Fact]
+    public void The_level_intro_waits_until_the_dialogue_is_over_and_then_holds_play_until_dismissed()
+    {
+        var rig = Stage(1, 0);
+        var intro = rig.engine.scene.FindAll<QuestStart>().Single();
+        var typing = rig.engine.scene.FindAll<TypingEFT>().Single();
+        rig.host.Step();
+        Assert.False(intro.sceneObject.activeSelf);
+
+        for (var i = 0; i < 20 && !typing.text_exit; i++)
+        {
+            rig.host.Tap(new Vector2(960f, 200f));
+            rig.host.StepSeconds(typing.Skip_delay + 0.05f);
+        }
+        Assert.True(typing.text_exit);
+        rig.host.Step();
+
+        Assert.True(intro.sceneObject.activeSelf);
+        Assert.True(intro.quest!.activeSelf);
+        Assert.False(Beamline.Game.Level.GameManager.gm!.control_ok);
     }
 
     /// <summary>A pointer alone in a scene of the given index.</summary>

@@ -8,18 +8,13 @@ using Beamline.Game.Tests.Play;
 namespace Beamline.Game.Tests.Menus;
 
 /// <summary>The dialogue box as the tutorial stages build it, alone in a scene, one fixed step per frame.</summary>
-public sealed class TypingTests : IDisposable
+public sealed class TypingTests
 {
     private const float SkipDelay = 0.1f;
 
-    private readonly List<long> _ends = new();
     private PlayRig _rig = null!;
     private TypingEFT _typing = null!;
     private SceneObject _box = null!;
-
-    public TypingTests() => TutorialEnd.Tutorial_End = () => _ends.Add(_rig.engine.time.frameCount);
-
-    public void Dispose() => TutorialEnd.Tutorial_End = null;
 
     private static Sprite Picture(string name) => new(name, SpriteShape.Circle, 1f, 1f, Color.White);
 
@@ -86,7 +81,7 @@ public sealed class TypingTests : IDisposable
     }
 
     [Fact]
-    public void Taps_on_the_screen_drive_the_dialogue_through_to_its_end_which_hides_the_box_and_reports_once()
+    public void Taps_on_the_screen_drive_the_dialogue_through_to_its_end_which_hides_the_box()
     {
         var label = Open(["one", "two"]);
         var anywhere = new Vector2(1700f, 900f);
@@ -99,7 +94,6 @@ public sealed class TypingTests : IDisposable
         Assert.False(_box.activeSelf);
         Assert.True(_typing.text_exit);
         Assert.Equal("two", label.text);
-        Assert.Single(_ends);
     }
 
     [Fact]
@@ -111,7 +105,6 @@ public sealed class TypingTests : IDisposable
 
         Assert.False(_box.activeSelf);
         Assert.True(_typing.text_exit);
-        Assert.Single(_ends);
     }
 
     [Fact]
