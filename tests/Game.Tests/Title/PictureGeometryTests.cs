@@ -30,5 +30,4 @@ public sealed class PictureGeometryTests
         Assert.Equal(ex, end.X, 3);
         Assert.Equal(ey, end.Y, 3);
     }
-
 }
