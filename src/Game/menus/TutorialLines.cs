@@ -68,8 +68,8 @@ public static class TutorialLines
                 "한쪽으로 들어간 빛은 다른 쪽으로 나와요.",
                 "포탈을 지나 클리어하는 것도 퀘스트예요.",
             ],
-            [TutorialPictures.Portals()],
-            [1]),
+            [TutorialPictures.Portals(beam: false), TutorialPictures.Portals(beam: true)],
+            [0, 1]),
         _ => null,
     };
 }

@@ -101,11 +101,17 @@ public static class TutorialPictures
         .Teleport(new Vector2(0.9f, -0.9f))
         .Build("tutorial teleport");
 
-    /// <summary>Two portals of one colour are a pair.</summary>
-    public static Sprite Portals() => Kit()
-        .Path(false, new Vector2(-2f, 1f), new Vector2(-0.9f, 1f))
-        .Path(false, new Vector2(0.9f, -1f), new Vector2(2f, -1f))
-        .Portal(new Vector2(-0.9f, 1f), PictureKit.Violet)
-        .Portal(new Vector2(0.9f, -1f), PictureKit.Violet)
-        .Build("tutorial portals");
+    /// <summary>Two portals of one colour are a pair; with <paramref name="beam"/>, light into one leaves the other.</summary>
+    public static Sprite Portals(bool beam)
+    {
+        var kit = Kit();
+        if (beam)
+        {
+            kit.Path(false, new Vector2(-2f, 1f), new Vector2(-0.9f, 1f))
+                .Path(false, new Vector2(0.9f, -1f), new Vector2(2f, -1f));
+        }
+        return kit.Portal(new Vector2(-0.9f, 1f), PictureKit.Violet)
+            .Portal(new Vector2(0.9f, -1f), PictureKit.Violet)
+            .Build(beam ? "tutorial portal beam" : "tutorial portal pair");
+    }
 }
