@@ -124,7 +124,8 @@ public sealed class Pause : Behaviour
 
     public void Pause_On()
     {
-        if (!button_possible || !Live.In(GameManager.gm, engine) || !GameManager.gm!.control_ok)
+        // A cleared level keeps control for one more frame; pausing then would freeze its clear screen for good.
+        if (!button_possible || !Live.In(GameManager.gm, engine) || !GameManager.gm!.control_ok || GameManager.gm.first)
         {
             return;
         }
