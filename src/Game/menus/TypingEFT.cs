@@ -57,6 +57,12 @@ public sealed class TypingEFT : Behaviour
         cnt = 0;
         dialog_cnt = _dialog_cnt;
         fulltext = _fullText;
+        // The font learns every character before the first one is typed, not one new glyph at a time.
+        var ui = UiCanvases.Of(engine);
+        foreach (var line in fulltext)
+        {
+            ui.PrepareText(line ?? "");
+        }
         StartRoutine(ShowText(fulltext));
     }
 
