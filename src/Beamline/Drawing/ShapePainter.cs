@@ -28,7 +28,8 @@ public sealed class ShapePainter(SoftAtlas atlas, Blending blending)
         }
         var fill = Colors.Multiply(sprite.fill, renderer.color);
         var edge = Colors.Multiply(sprite.edge, renderer.color);
-        if (fill.a <= 0f && edge.a <= 0f)
+        // Pictures belong to the user interface; the world has no place for their parts.
+        if ((fill.a <= 0f && edge.a <= 0f) || sprite.shape == SpriteShape.Picture)
         {
             return;
         }

@@ -12,6 +12,8 @@ public enum SpriteShape
     Star,
     /// <summary>Three stars in a row, side by side; <see cref="Sprite.lit"/> says which shine.</summary>
     StarRow,
+    /// <summary>A picture composed of other sprites (<see cref="Sprite.parts"/>), drawn in the user interface.</summary>
+    Picture,
     /// <summary>Two upright bars: the pause sign.</summary>
     Pause,
     /// <summary>A triangle pointing right: the play sign.</summary>
@@ -21,6 +23,10 @@ public enum SpriteShape
     /// <summary>Four squares in a grid: the stage map.</summary>
     Grid,
 }
+
+/// <summary>One sprite placed in a picture: its centre and size in the picture's units (origin at the
+/// picture's centre, y up) and its turn in degrees, counter-clockwise. Parts are drawn in order.</summary>
+public sealed record SpritePart(Sprite sprite, float x, float y, float width, float height, float angle = 0f);
 
 /// <summary>A picture made in code: a shape of a world size with a fill colour, drawn crisp at any scale.
 /// The renderer's colour tints it (and its alpha fades it).</summary>
@@ -35,4 +41,7 @@ public sealed record Sprite(string name, SpriteShape shape, float width, float h
     /// <summary>For a star row: which stars take the fill colour, one bit each from the left (1, 2, 4);
     /// the others take the edge colour.</summary>
     public int lit { get; init; }
+
+    /// <summary>For a picture: its parts, back to front.</summary>
+    public IReadOnlyList<SpritePart> parts { get; init; } = [];
 }

@@ -29,6 +29,10 @@ public static class LevelChecker
         var host = new HeadlessHost(engine);
         engine.LoadSceneNow(StageCatalog.RegisterFile(engine, stagePath));
         host.Step();
+        foreach (var dialogue in engine.scene.FindAll<TypingEFT>())
+        {
+            Read_Through(host, dialogue);
+        }
         foreach (var intro in engine.scene.FindAll<QuestStart>())
         {
             intro.Touch();
@@ -120,5 +124,17 @@ public static class LevelChecker
             o = owner;
         }
         return o.name;
+    }
+
+    /// <summary>Taps a tutorial dialogue through to its end, as a player would, so the level intro that waits for it opens.</summary>
+    private static void Read_Through(HeadlessHost host, TypingEFT dialogue)
+    {
+        const int MaxFrames = 3000;
+        for (var i = 0; i < MaxFrames && !dialogue.text_exit; i++)
+        {
+            dialogue.End_Typing();
+            host.Step();
+        }
+        host.Step();
     }
 }

@@ -7,8 +7,9 @@ using static Beamline.Tests.EndToEnd.WindowPoints;
 namespace Beamline.Tests.EndToEnd;
 
 /// <summary>
-/// A small stage played with the mouse from its intro to its clear screen. The fixture is written as stage01.json
-/// in its own folder, so it opens as stage 1 with stage 1's quests (one, two and three beads): the beam from the
+/// A small stage played with the mouse from its intro to its clear screen. The fixture is written as stage04.json
+/// in its own folder, so it opens as stage 4 with stage 4's quests (one, two and three beads) and, unlike the
+/// tutorial stages, no dialogue before its intro: the beam from the
 /// emitter at (−7, 0) meets the turnable mirror at (−3, 0), which stands at 20° and must be turned to 45° to send
 /// the beam up through the bead at (−3, 1.8) into the goal at (−3, 3.5).
 /// </summary>
@@ -41,7 +42,7 @@ public class StagePlayWindowTests(ITestOutputHelper output)
         var data = Path.Combine(Root, "data");
         Directory.CreateDirectory(stageFolder);
         Directory.CreateDirectory(Shots);
-        var stage = Path.Combine(stageFolder, "stage01.json");
+        var stage = Path.Combine(stageFolder, "stage04.json");
         File.WriteAllText(stage, Fixture);
         var shots = new[] { "stage-intro.png", "stage-before-turn.png", "stage-lit-goal.png", "stage-clear.png" }.Select(n => Path.Combine(Shots, n)).ToArray();
         foreach (var s in shots)
@@ -83,7 +84,7 @@ public class StagePlayWindowTests(ITestOutputHelper output)
         var lit = Screenshot.Load(shots[2]);
         var clear = Screenshot.Load(shots[3]);
 
-        // The intro card with its three quest lines (stage 1's bead quests, not met yet).
+        // The intro card with its three quest lines (stage 4's bead quests, not met yet).
         CardColour(intro, introLayout["Quest Popup"], "intro");
         QuestLines(intro, introLayout, "intro", Colors.IsLightText, Colors.IsLightText, Colors.IsLightText);
 
@@ -134,8 +135,8 @@ public class StagePlayWindowTests(ITestOutputHelper output)
         }
 
         var prefs = File.ReadAllLines(Path.Combine(data, "prefs.txt")).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => int.Parse(p[1]));
-        Assert.True(prefs.GetValueOrDefault("NowStage") >= 1, $"NowStage is {prefs.GetValueOrDefault("NowStage")} after clearing stage 1");
-        Assert.Equal(1, prefs.GetValueOrDefault("Quest1"));
+        Assert.True(prefs.GetValueOrDefault("NowStage") >= 4, $"NowStage is {prefs.GetValueOrDefault("NowStage")} after clearing stage 4");
+        Assert.Equal(1, prefs.GetValueOrDefault("Quest4"));
     }
 
     /// <summary>The card shows the panel colour #141A2E near its right edge, where nothing is laid over it.</summary>
