@@ -8,42 +8,18 @@ public static class SolutionLoader
 {
     public const float MaxWaitSeconds = 30f;
 
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
-
     public static string SolutionsDirectory => Path.Combine(AppContext.BaseDirectory, "content", "solutions");
 
     public static string FileOf(int stage) => Path.Combine(SolutionsDirectory, $"stage{stage:00}.json");
 
     public static SolutionFile Load(string path)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new StageFormatException(path, null, $"cannot be read: {e.Message}");
-        }
-        return Parse(text, path);
+        return Parse(ContentJson.ReadText(path), path);
     }
 
     public static SolutionFile Parse(string text, string path)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text, Options);
-        }
-        catch (JsonException e)
-        {
-            throw new StageFormatException(path, null, $"malformed JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}: {e.Message}");
-        }
-        using (document)
+        using (var document = ContentJson.Parse(text, path))
         {
             var root = StageFieldReader.Open(document.RootElement, path, null, "the solution file");
             var list = root.List("solutions");
