@@ -8,7 +8,7 @@ public class CommandLineTests
     [Theory]
     [InlineData("--version", 0, "Beamline 0.1.0", "")]
     [InlineData("--help", 0, "--script FILE", "")]
-    [InlineData("--scene 5", 2, "", "--scene 5: no scene has that index")]
+    [InlineData("--scene 77", 2, "", "--scene 77: no scene has that index")]
     [InlineData("--colour red", 2, "", "unknown option '--colour'")]
     [InlineData("--script missing.script", 2, "", "missing.script")]
     [InlineData("--scene 900", 1, "", "the window could not be opened")]

@@ -49,15 +49,18 @@ public sealed class BeamPainter(SoftAtlas atlas, Blending blending)
 
     private static float Width(LineRenderer line, in View view) => MathF.Max(1.5f, line.width * view.pixelsPerUnit);
 
+    /// <summary>The strip's points on the screen; none for a strip whose points all coincide, which has no length to light.</summary>
     private int Project(LineRenderer line, in View view)
     {
         var count = Math.Min(line.positionCount, line.positions.Length);
+        var spread = false;
         for (var i = 0; i < count; i++)
         {
             var p = line.positions[i];
             _points[i] = view.ToDraw(new Vector2(p.X, p.Y));
+            spread |= i > 0 && p != line.positions[0];
         }
-        return count;
+        return spread ? count : 0;
     }
 
     /// <summary>The glow passes as one soft band along each segment, with a soft disc at every vertex so bends and ends are round.</summary>

@@ -109,7 +109,8 @@ public sealed class ShapePainter(SoftAtlas atlas, Blending blending, FieldBackgr
         }
         var fill = Colors.Multiply(sprite.fill, renderer.color);
         var edge = Colors.Multiply(sprite.edge, renderer.color);
-        if (fill.a <= 0f && edge.a <= 0f)
+        // Pictures belong to the user interface; the world has no place for their parts.
+        if ((fill.a <= 0f && edge.a <= 0f) || sprite.shape == SpriteShape.Picture)
         {
             return false;
         }
@@ -144,6 +145,9 @@ public sealed class ShapePainter(SoftAtlas atlas, Blending blending, FieldBackgr
                 return;
             case SpriteShape.Arcs:
                 DrawRing(f, sprite.detail > 0f ? sprite.detail : 0.15f * MathF.Min(f.hw, f.hh), Math.Max(1, sprite.count), 1f - ArcGap);
+                return;
+            case SpriteShape.StarRow:
+                DrawStarRow(f, sprite.lit);
                 return;
             case SpriteShape.Swirl:
                 DrawSwirl(f, Math.Max(1, sprite.count), sprite.detail > 0f ? sprite.detail : 0.1f * MathF.Min(f.hw, f.hh));
@@ -481,6 +485,27 @@ public sealed class ShapePainter(SoftAtlas atlas, Blending blending, FieldBackgr
         }
         _points[11] = _points[1];
         return 10;
+    }
+
+    /// <summary>Three equal stars side by side across the box, each kept round; lit ones take the fill, the others the edge colour.</summary>
+    private void DrawStarRow(in Frame f, int lit)
+    {
+        var cell = 2f * f.hw / 3f;
+        var radius = MathF.Min(cell * 0.5f, f.hh) * 0.9f;
+        for (var i = 0; i < 3; i++)
+        {
+            var color = (lit & (1 << i)) != 0 ? f.fill : f.edge;
+            if (color.a <= 0f)
+            {
+                continue;
+            }
+            var n = Star(radius, radius, 0.45f);
+            for (var k = 0; k <= n + 1; k++)
+            {
+                _points[k] = Map(f, _points[k].X + (i - 1) * cell, _points[k].Y);
+            }
+            Raylib.DrawTriangleFan(_points, n + 2, Colors.ToRaylib(color));
+        }
     }
 
     private void Place(int n, in Frame f)

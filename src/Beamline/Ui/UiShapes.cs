@@ -65,6 +65,15 @@ internal static class UiShapes
             case SpriteShape.RoundedBar:
                 Panel(w, h, MathF.Min(w, h) * 0.5f, fill, edge, 2f);
                 break;
+            case SpriteShape.StarRow:
+                StarRow(sprite.lit, w, h, fill, edge);
+                break;
+            case SpriteShape.Picture:
+                Picture(sprite, w, h, tint);
+                break;
+            case SpriteShape.Pause or SpriteShape.Play or SpriteShape.Replay or SpriteShape.Grid:
+                UiIcons.Draw(sprite.shape, w, h, ToRay(fill));
+                break;
             default:
                 Rlgl.PushMatrix();
                 Rlgl.Translatef(half.X, half.Y, 0f);
@@ -72,6 +81,27 @@ internal static class UiShapes
                 UnitShape(sprite, fill, edge);
                 Rlgl.PopMatrix();
                 break;
+        }
+    }
+
+    /// <summary>Each part in its place, scaled from the picture's units to the rectangle and tinted like the whole.</summary>
+    private static void Picture(Sprite picture, float w, float h, EngineColor tint)
+    {
+        var sx = w / MathF.Max(1e-3f, picture.width);
+        var sy = h / MathF.Max(1e-3f, picture.height);
+        var parts = picture.parts;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            var pw = part.width * sx;
+            var ph = part.height * sy;
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(w * 0.5f + part.x * sx, h * 0.5f - part.y * sy, 0f);
+            // The drawing space runs y down, so a counter-clockwise turn is a negative one here.
+            Rlgl.Rotatef(-part.angle, 0f, 0f, 1f);
+            Rlgl.Translatef(-pw * 0.5f, -ph * 0.5f, 0f);
+            Sprite(part.sprite, pw, ph, tint);
+            Rlgl.PopMatrix();
         }
     }
 
@@ -104,6 +134,21 @@ internal static class UiShapes
             case SpriteShape.Star:
                 Star(ToRay(fill));
                 break;
+        }
+    }
+
+    /// <summary>Three equal stars across the rectangle, each kept round whatever the rectangle's shape.</summary>
+    private static void StarRow(int lit, float w, float h, EngineColor on, EngineColor off)
+    {
+        var cell = w / 3f;
+        var radius = MathF.Min(cell, h) * 0.45f;
+        for (var i = 0; i < 3; i++)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(cell * (i + 0.5f), h * 0.5f, 0f);
+            Rlgl.Scalef(radius, radius, 1f);
+            Star(ToRay((lit & (1 << i)) != 0 ? on : off));
+            Rlgl.PopMatrix();
         }
     }
 

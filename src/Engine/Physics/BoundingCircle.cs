@@ -38,24 +38,28 @@ internal readonly struct BoundingCircle
         return Around(center, MathF.Sqrt(farthest));
     }
 
-    public bool MayHit(in Ray2 ray, float limit)
+    /// <summary>False only when the ray from (ox, oy) along the unit (dx, dy) cannot reach the circle within
+    /// <paramref name="limit"/>. Plain floats rather than vectors: this runs for every collider at every query.</summary>
+    public bool MayHit(float ox, float oy, float dx, float dy, float limit)
     {
-        if (_radius < 0)
+        var r = _radius;
+        if (r < 0)
         {
             return false;
         }
-        var toCenter = _center - ray.origin;
-        var rr = _radius * _radius;
-        if (toCenter.LengthSquared() <= rr)
+        var tx = _center.X - ox;
+        var ty = _center.Y - oy;
+        var rr = r * r;
+        if (tx * tx + ty * ty <= rr)
         {
             return true;
         }
-        var along = Vector2.Dot(toCenter, ray.direction);
-        if (along <= 0 || along - _radius > limit)
+        var along = tx * dx + ty * dy;
+        if (along <= 0 || along - r > limit)
         {
             return false;
         }
-        var across = Geometry.Cross(toCenter, ray.direction);
+        var across = tx * dy - ty * dx;
         return across * across <= rr;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Beamline.Engine.Physics;
 
@@ -13,7 +14,8 @@ public sealed class BoxCollider2D : Collider2D
     internal override bool Cast(in Ray2 ray, float limit, out float distance, out Vector2 normal) =>
         _shape.Cast(ray, limit, out distance, out normal);
 
-    private protected override bool ShapeChanged() => size != _builtSize;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool FieldsChanged() => size != _builtSize;
 
     private protected override BoundingCircle Build(in Placement placement)
     {

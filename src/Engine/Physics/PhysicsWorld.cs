@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beamline.Engine.SceneGraph;
 
 namespace Beamline.Engine.Physics;
 
@@ -13,9 +14,12 @@ namespace Beamline.Engine.Physics;
 /// </remarks>
 public sealed class PhysicsWorld
 {
-    private Collider2D[] _colliders = new Collider2D[64];
+    private ColliderSlot[] _slots = new ColliderSlot[64];
     private int _count;
     private int _nextSequence;
+
+    /// <summary>The transform change count at which every registered collider last had its transform compared.</summary>
+    private long _checkedChanges = -1;
 
     /// <summary>Colliders in the query set.</summary>
     public int colliderCount => _count;
@@ -25,30 +29,45 @@ public sealed class PhysicsWorld
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask)
     {
         var ray = Ray2.Cast(origin, direction, distance);
-        Collider2D? best = null;
+        var changes = Transform.changeCount;
+        var anyMoved = changes != _checkedChanges;
+        var (ox, oy, dx, dy) = (ray.origin.X, ray.origin.Y, ray.direction.X, ray.direction.Y);
+        var bits = mask.bits;
+        var best = -1;
+        var bestSequence = 0;
         var bestDistance = distance;
         var bestNormal = Vector2.Zero;
-        var colliders = _colliders;
-        for (var i = 0; i < _count; i++)
+        var slots = _slots.AsSpan(0, _count);
+        for (var i = 0; i < slots.Length; i++)
         {
-            var collider = colliders[i];
-            if (!Admits(mask, collider))
+            ref var slot = ref slots[i];
+            var collider = slot.collider;
+            if ((bits & (1 << slot.sceneObject.layer)) == 0)
+            {
+                if (anyMoved)
+                {
+                    collider.NoteMove();
+                }
+                continue;
+            }
+            if (!collider.IsCurrent(anyMoved))
+            {
+                slot.bounds = collider.Rebuild();
+            }
+            if (!slot.bounds.MayHit(ox, oy, dx, dy, bestDistance) || !collider.Cast(ray, bestDistance, out var t, out var normal))
             {
                 continue;
             }
-            collider.Refresh();
-            if (!collider.bounds.MayHit(ray, bestDistance) || !collider.Cast(ray, bestDistance, out var t, out var normal))
+            if (best < 0 || t < bestDistance || slot.sequence < bestSequence)
             {
-                continue;
-            }
-            if (best is null || t < bestDistance || collider.sequence < best.sequence)
-            {
-                best = collider;
+                best = i;
+                bestSequence = slot.sequence;
                 bestDistance = t;
                 bestNormal = normal;
             }
         }
-        return best is null ? default : new RaycastHit2D(best, ray.PointAt(bestDistance), bestNormal, bestDistance);
+        _checkedChanges = changes;
+        return best < 0 ? default : new RaycastHit2D(slots[best].collider, ray.PointAt(bestDistance), bestNormal, bestDistance);
     }
 
     /// <summary>Every collider along the ray within <paramref name="distance"/>, nearest first, one record each,
@@ -58,19 +77,31 @@ public sealed class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(results);
         var ray = Ray2.Cast(origin, direction, distance);
+        var changes = Transform.changeCount;
+        var anyMoved = changes != _checkedChanges;
+        var (ox, oy, dx, dy) = (ray.origin.X, ray.origin.Y, ray.direction.X, ray.direction.Y);
+        var bits = mask.bits;
         var found = 0;
         var capacity = results.Length;
-        var colliders = _colliders;
-        for (var i = 0; i < _count && capacity > 0; i++)
+        var slots = _slots.AsSpan(0, capacity > 0 ? _count : 0);
+        for (var i = 0; i < slots.Length; i++)
         {
-            var collider = colliders[i];
-            if (!Admits(mask, collider))
+            ref var slot = ref slots[i];
+            var collider = slot.collider;
+            if ((bits & (1 << slot.sceneObject.layer)) == 0)
             {
+                if (anyMoved)
+                {
+                    collider.NoteMove();
+                }
                 continue;
             }
-            collider.Refresh();
+            if (!collider.IsCurrent(anyMoved))
+            {
+                slot.bounds = collider.Rebuild();
+            }
             var limit = found == capacity ? results[found - 1].distance : distance;
-            if (!collider.bounds.MayHit(ray, limit) || !collider.Cast(ray, limit, out var t, out var normal))
+            if (!slot.bounds.MayHit(ox, oy, dx, dy, limit) || !collider.Cast(ray, limit, out var t, out var normal))
             {
                 continue;
             }
@@ -86,32 +117,41 @@ public sealed class PhysicsWorld
             }
             results[at] = new RaycastHit2D(collider, ray.PointAt(t), normal, t);
         }
+        if (capacity > 0)
+        {
+            _checkedChanges = changes;
+        }
         return found;
     }
 
     internal void Register(Collider2D collider)
     {
-        if (_count == _colliders.Length)
+        if (_count == _slots.Length)
         {
-            Array.Resize(ref _colliders, _count * 2);
+            Array.Resize(ref _slots, _count * 2);
         }
+        // A collider that was away may have moved unseen; the next query compares every transform again.
+        _checkedChanges = -1;
         collider.slot = _count;
         collider.sequence = _nextSequence++;
-        _colliders[_count++] = collider;
+        _slots[_count++] = new ColliderSlot
+        {
+            collider = collider,
+            sceneObject = collider.sceneObject,
+            bounds = collider.bounds,
+            sequence = collider.sequence,
+        };
     }
 
     internal void Unregister(Collider2D collider)
     {
         var slot = collider.slot;
         // Order in the list does not matter (ties go by sequence), so the last one fills the gap.
-        var last = _colliders[--_count];
-        _colliders[slot] = last;
-        last.slot = slot;
-        _colliders[_count] = null!;
+        _slots[slot] = _slots[--_count];
+        _slots[slot].collider.slot = slot;
+        _slots[_count] = default;
         collider.slot = -1;
     }
-
-    private static bool Admits(LayerMask mask, Collider2D collider) => (mask.bits & (1 << collider.sceneObject.layer)) != 0;
 
     private static bool Before(float t, Collider2D collider, in RaycastHit2D other) =>
         t < other.distance || (t == other.distance && collider.sequence < other.collider!.sequence);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Beamline.Engine.Physics;
 
@@ -16,7 +17,8 @@ public sealed class PolygonCollider2D : Collider2D
     internal override bool Cast(in Ray2 ray, float limit, out float distance, out Vector2 normal) =>
         _shape.Cast(ray, limit, out distance, out normal);
 
-    private protected override bool ShapeChanged() => !SamePoints(points, _builtPoints, _builtCount);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool FieldsChanged() => !SamePoints(points, _builtPoints, _builtCount);
 
     private protected override BoundingCircle Build(in Placement placement)
     {

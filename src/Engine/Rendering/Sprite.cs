@@ -29,7 +29,24 @@ public enum SpriteShape
     /// <summary>A play field: the fill, a grid of lines in the edge colour every <c>detail</c> units on whole
     /// multiples of it in the world, darkening softly towards its rim.</summary>
     Field,
+
+    /// <summary>Three stars in a row, side by side; <see cref="Sprite.lit"/> says which shine.</summary>
+    StarRow,
+    /// <summary>A picture composed of other sprites (<see cref="Sprite.parts"/>), drawn in the user interface.</summary>
+    Picture,
+    /// <summary>Two upright bars: the pause sign.</summary>
+    Pause,
+    /// <summary>A triangle pointing right: the play sign.</summary>
+    Play,
+    /// <summary>An arrow running round a circle: start again.</summary>
+    Replay,
+    /// <summary>Four squares in a grid: the stage map.</summary>
+    Grid,
 }
+
+/// <summary>One sprite placed in a picture: its centre and size in the picture's units (origin at the
+/// picture's centre, y up) and its turn in degrees, counter-clockwise. Parts are drawn in order.</summary>
+public sealed record SpritePart(Sprite sprite, float x, float y, float width, float height, float angle = 0f);
 
 /// <summary>A picture made in code: a shape of a world size with a fill colour, drawn crisp at any scale.
 /// The renderer's colour tints it (and its alpha fades it).</summary>
@@ -53,4 +70,11 @@ public sealed record Sprite(string name, SpriteShape shape, float width, float h
 
     /// <summary>The shape itself is light too, added onto what lies below, so a dark tint leaves no trace.</summary>
     public bool additive { get; init; }
+
+    /// <summary>For a star row: which stars take the fill colour, one bit each from the left (1, 2, 4);
+    /// the others take the edge colour.</summary>
+    public int lit { get; init; }
+
+    /// <summary>For a picture: its parts, back to front.</summary>
+    public IReadOnlyList<SpritePart> parts { get; init; } = [];
 }

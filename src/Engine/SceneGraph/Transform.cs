@@ -18,6 +18,7 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
     private int _worldVersion;
+    private static long _changes;
 
     internal Transform(SceneObject owner) => sceneObject = owner;
 
@@ -89,6 +90,10 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Counts transforms, in any world, that went from settled to changed; while it stands still no world
+    /// matrix anywhere can have moved, so a cache of many transforms can skip asking each one.</summary>
+    internal static long changeCount => Interlocked.Read(ref _changes);
+
     /// <summary>Scale along the world axes, ignoring shear (exact for the 2D rotations the game uses).</summary>
     public Vector3 lossyScale => _parent is null ? _localScale : _parent.lossyScale * _localScale;
 
@@ -158,6 +163,7 @@ public sealed class Transform
             return;
         }
         _dirty = true;
+        Interlocked.Increment(ref _changes);
         foreach (var child in _children)
         {
             child.MarkDirty();

@@ -7,7 +7,7 @@ namespace Beamline.Engine.Ui;
 /// A horizontal slider from <see cref="minValue"/> (left) to <see cref="maxValue"/> (right). A press on it
 /// sets the value under the finger and dragging follows the finger; with <see cref="wholeNumbers"/> the value
 /// is rounded to the nearest whole number. Every change of <see cref="value"/>, by the finger or by code,
-/// runs <see cref="onValueChanged"/>.
+/// runs <see cref="onValueChanged"/>; a press on it first runs <see cref="onPress"/>.
 /// </summary>
 public sealed class UiSlider : UiControl
 {
@@ -17,6 +17,9 @@ public sealed class UiSlider : UiControl
     public float maxValue = 1f;
     public bool wholeNumbers;
     public Action<float>? onValueChanged;
+
+    /// <summary>Runs when a press begins on the slider, before the value follows the finger.</summary>
+    public Action? onPress;
     public Color fillColor = UiStyle.Accent;
     public Color trackColor = UiStyle.Border;
 
@@ -40,7 +43,11 @@ public sealed class UiSlider : UiControl
 
     public void SetValueWithoutNotify(float newValue) => _value = Constrain(newValue);
 
-    protected internal override void PointerDown(Vector2 screenPoint) => Follow(screenPoint);
+    protected internal override void PointerDown(Vector2 screenPoint)
+    {
+        onPress?.Invoke();
+        Follow(screenPoint);
+    }
 
     protected internal override void PointerDrag(Vector2 screenPoint) => Follow(screenPoint);
 

@@ -16,7 +16,9 @@ public static class BeamAngle
         {
             return 0f;
         }
-        var a = MathF.Atan(v.Y / v.X) * RadToDeg;
+        // Adding +0 turns a negative zero into a positive one: y / -0 would be -infinity and put
+        // (-0, 1), which a box's top face reports as its normal, at -90 instead of 90.
+        var a = MathF.Atan(v.Y / (v.X + 0f)) * RadToDeg;
         if (v.X < 0f)
         {
             a += 180f;

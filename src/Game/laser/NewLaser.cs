@@ -1,6 +1,7 @@
 using System.Numerics;
 using Beamline.Engine.Physics;
 using Beamline.Engine.SceneGraph;
+using Beamline.Game.Global;
 using Beamline.Game.Level;
 
 namespace Beamline.Game.Laser;
@@ -48,7 +49,7 @@ public sealed class NewLaser : Behaviour
     {
         normal_layer = -2050;
         yellow_layer = -3074;
-        if (!IsAlive(NL))
+        if (!Live.In(NL, engine))
         {
             NL = this;
         }

@@ -24,22 +24,7 @@ public sealed class Portal : Behaviour
     private float ray_angle;
     private Vector2 final_direction;
 
-    protected override void Created()
-    {
-        var pair = sceneObject.parent;
-        if (pair is null || pair.childCount < 2)
-        {
-            throw new InvalidOperationException($"Portal '{name}' must be child 0 or 1 of a parent holding both of its pair.");
-        }
-        for (var i = 0; i < 2; i++)
-        {
-            var candidate = pair.GetChild(i);
-            if (candidate != sceneObject)
-            {
-                other = candidate;
-            }
-        }
-    }
+    protected override void Created() => other = PairPartner.Of(sceneObject, "Portal");
 
     protected override void BeforeFirstFrame() => nl = NewLaser.NL;
 

@@ -17,22 +17,7 @@ public sealed class Teleport : Behaviour
     private NewLaser? nl;
     private float angle;
 
-    protected override void Created()
-    {
-        var pair = sceneObject.parent;
-        if (pair is null || pair.childCount < 2)
-        {
-            throw new InvalidOperationException($"Teleport '{name}' must be child 0 or 1 of a parent holding both of its pair.");
-        }
-        for (var i = 0; i < 2; i++)
-        {
-            var candidate = pair.GetChild(i);
-            if (candidate != sceneObject)
-            {
-                other = candidate;
-            }
-        }
-    }
+    protected override void Created() => other = PairPartner.Of(sceneObject, "Teleport");
 
     protected override void BeforeFirstFrame() => nl = NewLaser.NL;
 

@@ -3,29 +3,35 @@ using Beamline.Engine.Rendering;
 using Beamline.Engine.Routines;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
+using Beamline.Game.Global;
 
 namespace Beamline.Game.Level;
 
 /// <summary>
 /// The clear screen's three buttons: each fades to black over 0.3 s and changes the scene after 0.3 s.
-/// When the scene change is refused (no scene under that index) the overlay fades back and the
-/// buttons stay usable.
+/// Leaving for the stage select, or leaving stage 12 (the last stage of the first level piece), also
+/// fades the music out. When the scene change is refused (no scene under that index) the overlay and the
+/// music fade back and the buttons stay usable.
 /// </summary>
 public sealed class ClearCanvasScript : Behaviour
 {
     public const float FadeTime = 0.3f;
+
+    /// <summary>The stage after which the levels change their music piece.</summary>
+    public const int LastStageOfFirstPiece = 12;
 
     public UiImage? panel;
     public float delta;
 
     private Routine? _fade;
     private Routine? _change;
+    private bool _musicOut;
 
-    public void Next() => Begin(Nextt());
+    public void Next() => Begin(Nextt(), God.gd is { } god && Live.In(god, engine) && god.select_scene_num == LastStageOfFirstPiece);
 
-    public void ReStart() => Begin(ReStartt());
+    public void ReStart() => Begin(ReStartt(), false);
 
-    public void Select_Scene() => Begin(Select());
+    public void Select_Scene() => Begin(Select(), true);
 
     public IEnumerator Fade(int start, int end, float time)
     {
@@ -58,7 +64,7 @@ public sealed class ClearCanvasScript : Behaviour
         Changed(GameManager.gm?.Select_Scene() == true);
     }
 
-    private void Begin(IEnumerator change)
+    private void Begin(IEnumerator change, bool fadeMusic)
     {
         if (_change is { isRunning: true })
         {
@@ -67,14 +73,26 @@ public sealed class ClearCanvasScript : Behaviour
         StopRoutine(_fade);
         _fade = StartRoutine(Fade(0, 1, FadeTime));
         _change = StartRoutine(change);
+        _musicOut = false;
+        if (fadeMusic && BackgroundAudio.Of(engine) is { } music)
+        {
+            _musicOut = true;
+            music.Volum_Smooth(1, 0);
+        }
     }
 
     private void Changed(bool loading)
     {
-        if (!loading)
+        if (loading)
         {
-            StopRoutine(_fade);
-            _fade = StartRoutine(Fade_Back());
+            return;
+        }
+        StopRoutine(_fade);
+        _fade = StartRoutine(Fade_Back());
+        if (_musicOut)
+        {
+            _musicOut = false;
+            BackgroundAudio.Of(engine)?.Volum_Smooth(0, 1);
         }
     }
 

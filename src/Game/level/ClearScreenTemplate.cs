@@ -18,19 +18,22 @@ public static class ClearScreenTemplate
     public const int PanelChild = 1;
     public const int StarChild = 6;
 
-    private static readonly Color Dim = Color.Hex("#3A4160");
-    private static readonly Color Half = Color.Hex("#B9A45A");
+    private static readonly Color Unlit = Color.Hex("#3A4160");
     private static readonly Color Gold = Color.Hex("#FFE27A");
 
-    /// <summary>One picture per quest result 0..4: dim for none, half-lit for one quest, gold for two, gold and ringed for all.</summary>
+    /// <summary>One picture per quest result 0..4: a row of three stars, one per quest line, lit where the
+    /// result counts that line (result 2 lights only the middle star, result 4 all three).</summary>
     public static Sprite[] Star_Pictures() =>
     [
-        new Sprite("Stars 0", SpriteShape.Star, 1f, 1f, Dim),
-        new Sprite("Stars 1", SpriteShape.Star, 1f, 1f, Half),
-        new Sprite("Stars 2", SpriteShape.Star, 1f, 1f, Half),
-        new Sprite("Stars 3", SpriteShape.Star, 1f, 1f, Gold),
-        new Sprite("Stars 4", SpriteShape.Star, 1f, 1f, Gold) { edge = Color.White },
+        Row("Stars 0", 0b000),
+        Row("Stars 1", 0b001),
+        Row("Stars 2", 0b010),
+        Row("Stars 3", 0b011),
+        Row("Stars 4", 0b111),
     ];
+
+    private static Sprite Row(string name, int lit) =>
+        new(name, SpriteShape.StarRow, 3f, 1f, Gold) { edge = Unlit, lit = lit };
 
     public static SceneObject Build()
     {
@@ -39,16 +42,17 @@ public static class ClearScreenTemplate
 
         UiBuild.Stretch(root, "Backdrop").sceneObject.AddComponent<UiImage>(i => i.color = Color.Black.WithAlpha(0.55f));
 
-        var panel = QuestPanelTemplate.Build(root, "Clear Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1100f, 720f), -300f).sceneObject;
+        var panel = QuestPanelTemplate.Build(root, "Clear Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1100f, 720f), -288f).sceneObject;
         panel.AddComponent<ClearEff>(e => e.ease = Ease.OutBack);
         var size = new Vector2(300f, 96f);
         UiBuild.Button(panel, "Next", "다음 스테이지", UiAnchor.Bottom, new Vector2(330f, 60f), size, script.Next);
         UiBuild.Button(panel, "Again", "다시 하기", UiAnchor.Bottom, new Vector2(0f, 60f), size, script.ReStart);
         UiBuild.Button(panel, "Stage Select", "스테이지 선택", UiAnchor.Bottom, new Vector2(-330f, 60f), size, script.Select_Scene);
-        var stars = UiBuild.Image(panel, "Stars", UiAnchor.Top, new Vector2(0f, -110f), new Vector2(150f, 150f), null, Color.White);
+        var stars = UiBuild.Image(panel, "Stars", UiAnchor.Top, new Vector2(0f, -112f), new Vector2(420f, 136f), null, Color.White);
         stars.sceneObject.AddComponent<StarShow>(s => s.star = Star_Pictures());
         stars.sceneObject.AddComponent<ClearEff>(e => e.ease = Ease.OutElastic);
         UiBuild.Label(panel, "Title", "스테이지 클리어", UiAnchor.Top, new Vector2(0f, -20f), new Vector2(800f, 80f), 56f).color = UiStyle.Accent;
+        UiBuild.Image(panel, "Divider", UiAnchor.Top, new Vector2(0f, -262f), new Vector2(960f, 2f), null, UiStyle.Border);
 
         var fade = UiBuild.Stretch(root, "Fade").sceneObject;
         script.panel = fade.AddComponent<UiImage>(i => i.color = Color.Clear);

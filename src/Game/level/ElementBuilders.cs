@@ -4,6 +4,7 @@ using Beamline.Engine.Physics;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Game.Laser;
+using Beamline.Game.Sounds;
 
 namespace Beamline.Game.Level;
 
@@ -25,6 +26,7 @@ public static class ElementBuilders
 
     public const float FaceThickness = 0.06f;
     public const float PortalRadius = 0.45f;
+    public const float PortalSlotWidth = 0.1f;
     public const float TeleportRadius = 0.4f;
     public const float SwitchRadius = 0.35f;
     public const float GoalRadius = 0.45f;
@@ -109,7 +111,11 @@ public static class ElementBuilders
     }
 
     /// <summary>Children 0 and 1 are the portals; each portal's child 0 carries the collider tagged "Portal",
-    /// its child 1 the turning swirl.</summary>
+    /// its child 1 the turning swirl.
+    /// The collider is a thin slot along the portal's local y axis: a beam comes out mirrored across that axis,
+    /// which for a slot is always its far side, heading away; a round mouth would hand a slanting beam back
+    /// into the partner, and the pair would pass it to and fro until the path is full. The slot is drawn as a
+    /// bright bar across the ring, so the player sees which way the portal faces.</summary>
     public static SceneObject PortalPair(PortalPairDefinition d)
     {
         var hue = d.hue == PortalHue.Violet ? LevelLook.Violet : LevelLook.Orange;
@@ -122,10 +128,10 @@ public static class ElementBuilders
             var mouth = Node("Mouth", portal, Vector2.Zero, 0f);
             mouth.tag = "Portal";
             mouth.layer = BlockerLayer;
-            mouth.AddComponent<CircleCollider2D>(c => c.radius = PortalRadius);
-            Sprite(mouth, LevelLook.Glow("mouth", PortalRadius * 0.9f, hue.WithAlpha(0.45f)), LevelLook.GlowOrder);
+            mouth.AddComponent<BoxCollider2D>(c => c.size = new Vector2(PortalSlotWidth, 2f * PortalRadius));
+            Sprite(mouth, LevelLook.PortalSlot(PortalSlotWidth, 2f * PortalRadius, hue), LevelLook.GlowOrder);
             var swirl = Node("Swirl", portal, Vector2.Zero, 0f);
-            Sprite(swirl, LevelLook.Swirl(PortalRadius * 0.82f, hue.WithAlpha(0.85f)), LevelLook.GlowOrder);
+            Sprite(swirl, LevelLook.Swirl(PortalRadius * 0.82f, hue.WithAlpha(0.7f)), LevelLook.GlowOrder);
             swirl.AddComponent<Spin>(r => r.degreesPerSecond = LevelLook.SwirlSpeed);
         }
         return root;
@@ -239,7 +245,8 @@ public static class ElementBuilders
         return root;
     }
 
-    /// <summary>Child 0 the glow, child 1 holding the completion effect with its sound, children 2 and 3
+    /// <summary>Child 0 the glow, child 1 holding the completion effect with its sound (it rings each time the
+    /// effect wakes, at the volume the goal has just set), children 2 and 3
     /// the satellites of a two-beam goal.</summary>
     public static SceneObject Goal(GoalDefinition d)
     {
@@ -250,9 +257,10 @@ public static class ElementBuilders
         Sprite(root, LevelLook.GoalCrystal(GoalRadius), LevelLook.ElementOrder);
         root.AddComponent<Goal>();
         var glow = Node("Glow", root, Vector2.Zero, 0f);
-        Sprite(glow, LevelLook.GoalLight(GoalRadius), LevelLook.GlowOrder).color = LevelLook.GoalGlow.WithAlpha(0f);
+        Sprite(glow, LevelLook.GoalGlowDisc(GoalRadius), LevelLook.GlowOrder).color = LevelLook.GoalGlow.WithAlpha(0f);
         var holder = Node("Effect Holder", root, Vector2.Zero, 0f);
         var effect = Node("Completion", holder, Vector2.Zero, 0f);
+        Sprite(effect, LevelLook.GoalLit(GoalRadius), LevelLook.LitGoalOrder);
         effect.AddComponent<ParticleEffect>(p =>
         {
             p.loop = true;
@@ -261,7 +269,11 @@ public static class ElementBuilders
             p.spreadDegrees = 360f;
             p.color = LevelLook.GoalGlow;
         });
-        effect.AddComponent<AudioSource>();
+        effect.AddComponent<AudioSource>(a =>
+        {
+            a.clip = GameSounds.goalLit;
+            a.playOnActivate = true;
+        });
         effect.SetActive(false);
         if (d.beams == 2)
         {

@@ -4,6 +4,7 @@ using Beamline.Engine.Physics;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
+using Beamline.Game.Global;
 using Beamline.Game.Laser;
 
 namespace Beamline.Game.Level;
@@ -26,6 +27,7 @@ public partial class GameManager : Behaviour
     private const int NoSpark = -1;
 
     public SceneObject up_down_black = null!;
+    public static GameManager? gm;
     public SceneObject laser_obj = null!;
     public SceneObject[] laser_pre = [];
     public SceneObject normal_refl_eff_obj = null!;
@@ -56,6 +58,10 @@ public partial class GameManager : Behaviour
     public SceneObject event_system = null!;
     public SceneObject game_GOD = null!;
     public RaycastHit2D[] star = new RaycastHit2D[PoolSize];
+
+    /// <summary>Distinct stars on the beam in the last touched frame.</summary>
+    public int star_num;
+
     public SceneObject quest_manager = null!;
     public Ray ray;
     public Ray first_ray;
@@ -64,7 +70,17 @@ public partial class GameManager : Behaviour
     public SceneObject[] reflector = [];
     public SceneObject[] color_reflector = [];
     public SceneObject[] stars = [];
+
+    /// <summary>The mirrors' flags: those tagged "Reflector", then those tagged "ColorChange".</summary>
+    public Reflector[] refl_script = [];
+
+    /// <summary>Some segment used a portal in this frame's trace.</summary>
+    public bool portal_active;
+
     public SceneObject clear_canvas = null!;
+
+    /// <summary>The player may turn objects and open the pause menu.</summary>
+    public bool control_ok;
 
     /// <summary>The display has been refreshed at least once.</summary>
     public bool fir;
@@ -83,7 +99,7 @@ public partial class GameManager : Behaviour
 
     protected override void Created()
     {
-        if (!IsAlive(gm))
+        if (!Live.In(gm, engine))
         {
             gm = this;
         }
@@ -144,6 +160,7 @@ public partial class GameManager : Behaviour
         nl = NewLaser.NL!;
         engine.time.timeScale = 1f;
         engine.prefs.SetInt("Scroll", engine.activeSceneIndex - 1);
+        BackgroundAudio.Of(engine)?.Clip_Choice(engine.activeSceneIndex);
     }
 
     protected override void LateStep()
@@ -290,28 +307,7 @@ public partial class GameManager : Behaviour
     }
 
     /// <summary>The direction of <see cref="hit_normal"/> in degrees, 0..360 counter-clockwise from +x.</summary>
-    private void Spark_Angle()
-    {
-        var nx = hit_normal.X;
-        var ny = hit_normal.Y;
-        eff_angle = MathF.Atan(ny / nx) * 57.29578f;
-        if (nx < 0f)
-        {
-            eff_angle += 180f;
-        }
-        else if (ny < 0f)
-        {
-            eff_angle += 360f;
-        }
-        if (eff_angle < 0f)
-        {
-            eff_angle += 360f;
-        }
-        else if (eff_angle > 360f)
-        {
-            eff_angle -= 360f;
-        }
-    }
+    private void Spark_Angle() => eff_angle = BeamAngle.Fold(BeamAngle.Degrees(hit_normal));
 
     private SceneObject Pooled(SceneObject template, string field)
     {

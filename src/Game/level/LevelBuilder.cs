@@ -1,10 +1,11 @@
 using Beamline.Engine.SceneGraph;
+using Beamline.Game.Menus;
 
 namespace Beamline.Game.Level;
 
 /// <summary>
 /// Builds a level scene from a checked stage: camera, field, every element, then the level manager,
-/// the rotation controller and the level intro.
+/// the rotation controller, the level intro and, in a tutorial stage, its tutorial.
 /// The level manager joins last because it gathers mirrors, goals and stars by tag when it is created;
 /// switches join after the placeholders, which they gather the same way.
 /// </summary>
@@ -13,7 +14,13 @@ public static class LevelBuilder
     public const string ManagerName = "GameManager";
     public const string RotationName = "RotateManager";
 
-    public static void Build(Scene scene, StageDefinition stage)
+    /// <summary>A tutorial stage opens with its dialogue, and its intro waits for the dialogue's end.</summary>
+    public static void Build(Scene scene, StageDefinition stage) =>
+        Build(scene, stage, introAfterDialogue: Pause.Is_Tutorial(scene.engine.activeSceneIndex));
+
+    /// <param name="introAfterDialogue">the level intro becomes the pause menu's start notice, which a tutorial stage
+    /// keeps hidden until its dialogue calls <c>Pause.Tutorial_End</c>; only for stages that hold such a dialogue</param>
+    public static void Build(Scene scene, StageDefinition stage, bool introAfterDialogue)
     {
         var elements = new List<SceneObject>(stage.elements.Count);
         var switches = new List<SceneObject>();
@@ -31,12 +38,15 @@ public static class LevelBuilder
         {
             scene.Add(root);
         }
+        var intro = LevelTemplates.LevelIntro();
+        var notice = introAfterDialogue ? intro : null;
         var manager = new SceneObject(ManagerName);
-        manager.AddComponent<GameManager>(LevelTemplates.Configure);
+        manager.AddComponent<GameManager>(gm => LevelTemplates.Configure(gm, notice));
         scene.Add(manager);
         var rotation = new SceneObject(RotationName);
         rotation.AddComponent<RotateManager>(r => r.target_eff = LevelTemplates.SelectionMarker());
         scene.Add(rotation);
-        scene.Add(LevelTemplates.LevelIntro());
+        scene.Add(intro);
+        TutorialTemplate.AddTo(scene);
     }
 }

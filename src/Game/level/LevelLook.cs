@@ -6,7 +6,8 @@ namespace Beamline.Game.Level;
 /// The colours and pictures of a level: neon light in a dark room. Triangles are drawn pointing up (+y),
 /// filling their box, centred on the box. Solid things are dark and edged; what gives or holds light glows.
 /// Above the elements (the glow order and up) everything is light, added onto what lies below, so the light of a
-/// frame is drawn in one run without switching back and forth between blending modes.
+/// frame is drawn in one run without switching back and forth between blending modes; only a lit goal's crystal,
+/// solid over its glow, breaks the run while it shows.
 /// </summary>
 public static class LevelLook
 {
@@ -46,6 +47,7 @@ public static class LevelLook
     public const int ElementOrder = 10;
     public const int BeamOrder = 12;
     public const int GlowOrder = 14;
+    public const int LitGoalOrder = 15;
     public const int BarsOrder = 90;
 
     /// <summary>Degrees per second of the turning parts: portal swirls and teleport rings.</summary>
@@ -81,6 +83,10 @@ public static class LevelLook
     public static Sprite Swirl(float radius, Color fill) =>
         new("swirl", SpriteShape.Swirl, 2f * radius, 2f * radius, fill) { detail = 0.12f, count = 3, additive = true };
 
+    /// <summary>A portal's mouth: the slot beams enter by, a bar of light across the ring.</summary>
+    public static Sprite PortalSlot(float width, float length, Color hue) =>
+        new("portal slot", SpriteShape.RoundedBar, width, length, Color.Lerp(hue, Color.White, 0.35f)) { detail = width / 2f, halo = 0.12f, haloColor = hue, additive = true };
+
     public static Sprite Disc(string name, float radius, Color fill, Color edge) =>
         new(name, SpriteShape.Circle, 2f * radius, 2f * radius, fill) { edge = edge };
 
@@ -107,18 +113,18 @@ public static class LevelLook
     public static Sprite SwitchLight(float radius) =>
         new("switch light", SpriteShape.Circle, 2f * radius, 2f * radius, Color.White) { additive = true, halo = 0.22f };
 
-    /// <summary>The goal crystal at rest.</summary>
+    /// <summary>The goal crystal at rest: dim, its edges only a little lighter.</summary>
     public static Sprite GoalCrystal(float radius) =>
-        new("goal crystal", SpriteShape.Crystal, 1.6f * radius, 2.2f * radius, Crystal) { edge = GoalGlow.WithAlpha(0.55f) };
+        new("goal crystal", SpriteShape.Crystal, 1.6f * radius, 2.2f * radius, Crystal) { edge = GoalGlow.WithAlpha(0.35f) };
 
-    /// <summary>The goal's light, added onto the dim crystal and tinted by the goal's glow colour, its alpha the strength:
-    /// at full strength the crystal's body comes out #7CFFB2 and its edges and facets brighter still.</summary>
-    public static Sprite GoalLight(float radius) =>
-        new("goal glow", SpriteShape.Crystal, 1.6f * radius, 2.2f * radius, LitCrystalGain) { edge = Color.White, halo = 0.6f, haloColor = Color.White, additive = true };
+    /// <summary>The goal's glow, tinted by the goal's glow colour and faded by its alpha: the idle pulse, and the light
+    /// rising while a beam holds the goal.</summary>
+    public static Sprite GoalGlowDisc(float radius) => Glow("goal glow", 1.8f * radius, Color.White);
 
-    /// <summary>What, tinted by the glow colour, lifts the dim crystal to the lit one.</summary>
-    private static readonly Color LitCrystalGain = new(
-        (GoalGlow.r - Crystal.r) / GoalGlow.r, (GoalGlow.g - Crystal.g) / GoalGlow.g, (GoalGlow.b - Crystal.b) / GoalGlow.b);
+    /// <summary>The lit crystal, shown with the completion effect over the goal's glow: #7CFFB2, its edges and facets
+    /// nearly white. It is solid, so the glow only spills round it and the crystal keeps its mint.</summary>
+    public static Sprite GoalLit(float radius) =>
+        new("goal lit", SpriteShape.Crystal, 1.6f * radius, 2.2f * radius, GoalGlow) { edge = Color.Hex("#E6FFF2") };
 
     public static readonly Sprite GoalSatellite = new("goal satellite", SpriteShape.Crystal, 0.24f, 0.34f, Crystal) { edge = GoalGlow, halo = 0.12f };
 

@@ -23,7 +23,10 @@ public static class LevelTemplates
     public static readonly LineMaterial NormalMaterial = new("beam", Color.White, LevelLook.BeamRed);
     public static readonly LineMaterial YellowMaterial = new("yellow beam", Color.Hex("#FFFBEA"), LevelLook.BeamYellow);
 
-    public static void Configure(GameManager gm)
+    public static void Configure(GameManager gm) => Configure(gm, null);
+
+    /// <param name="startNotice">what the pause menu keeps hidden in a tutorial stage until its dialogue ends</param>
+    public static void Configure(GameManager gm, SceneObject? startNotice)
     {
         gm.up_down_black = ScreenBars();
         gm.laser_obj = SegmentLine();
@@ -33,7 +36,7 @@ public static class LevelTemplates
         gm.yellow_prism_refl_eff_obj = Spark("Yellow Prism Spark", Color.Hex("#FFE680"), GlintSpread);
         gm.normal_material = NormalMaterial;
         gm.yellow_material = YellowMaterial;
-        gm.pause_canvas = PauseCanvas();
+        gm.pause_canvas = PauseCanvas(startNotice);
         gm.event_system = EventSystem();
         gm.game_GOD = GlobalObject();
         gm.quest_manager = QuestManager();
@@ -97,7 +100,7 @@ public static class LevelTemplates
 
     public static SceneObject EventSystem() => UiBuild.EventSystem();
 
-    public static SceneObject PauseCanvas() => new("Pause Canvas");
+    public static SceneObject PauseCanvas(SceneObject? startNotice = null) => PauseTemplate.Build(startNotice);
 
     public static SceneObject QuestManager() => PlayTemplates.Quest_Manager(GameSounds.clear);
 

@@ -7,7 +7,7 @@ using Beamline.Game.Global;
 
 namespace Beamline.Game.Level;
 
-/// <summary>The small templates a level instantiates at set-up: the global object, the quest manager,
+/// <summary>The small templates a level instantiates at set-up: the global object with the music, the quest manager,
 /// the selection marker and the on-screen joystick.</summary>
 public static class PlayTemplates
 {
@@ -16,12 +16,7 @@ public static class PlayTemplates
 
     private static readonly Color Accent = Color.Hex("#5CE1E6");
 
-    public static SceneObject Global_Object()
-    {
-        var obj = new SceneObject("God");
-        obj.AddComponent<God>();
-        return obj;
-    }
+    public static SceneObject Global_Object() => GlobalTemplate.Build();
 
     public static SceneObject Quest_Manager(AudioClip? clearSound)
     {

@@ -11,39 +11,15 @@ public static class StageLoader
 {
     public const string LaserName = "Laser Spawner";
 
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
-
     public static StageDefinition Load(string path)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new StageFormatException(path, null, $"cannot be read: {e.Message}");
-        }
-        return Parse(text, path);
+        return Parse(ContentJson.ReadText(path), path);
     }
 
     /// <summary>Reads stage text; <paramref name="path"/> names it in errors.</summary>
     public static StageDefinition Parse(string text, string path)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text, Options);
-        }
-        catch (JsonException e)
-        {
-            throw new StageFormatException(path, null, $"malformed JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}: {e.Message}");
-        }
-        using (document)
+        using (var document = ContentJson.Parse(text, path))
         {
             var root = StageFieldReader.Open(document.RootElement, path, null, "the stage");
             var title = root.Text("title", Path.GetFileNameWithoutExtension(path));

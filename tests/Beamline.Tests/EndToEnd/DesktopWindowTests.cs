@@ -9,6 +9,7 @@ namespace Beamline.Tests.EndToEnd;
 /// Its middle beam runs across the field at mid-height from x = 50 to x = 1216; the drag pulls its far end up to (1100, 150).
 /// The screenshots stay in the test output's screenshots folder for people to look at.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public partial class DesktopWindowTests(ITestOutputHelper output)
 {
     private static readonly string Root = Path.Combine(AppContext.BaseDirectory, "window-run");

@@ -19,6 +19,20 @@ public class BeamAngleTests
     public void A_vector_angle_runs_counter_clockwise_from_plus_x_in_0_to_360(float x, float y, float degrees) =>
         Near.Equal(degrees, BeamAngle.Degrees(new Vector2(x, y)));
 
+    // A box's faces report normals such as (-0, 1); written inline these would read as the cases above.
+    public static TheoryData<Vector2, float> NegativeZeros => new()
+    {
+        { new Vector2(-0f, 1f), 90f },
+        { new Vector2(-0f, -1f), 270f },
+        { new Vector2(1f, -0f), 0f },
+        { new Vector2(-1f, -0f), 180f },
+    };
+
+    [Theory]
+    [MemberData(nameof(NegativeZeros))]
+    public void A_negative_zero_points_the_same_way_as_a_positive_one(Vector2 v, float degrees) =>
+        Near.Equal(degrees, BeamAngle.Degrees(v));
+
     [Fact]
     public void A_portal_struck_exactly_at_its_centre_carries_the_beam_on_instead_of_failing()
     {

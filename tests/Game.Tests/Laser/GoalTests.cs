@@ -3,6 +3,8 @@ using Beamline.Engine.Audio;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Game.Laser;
+using Beamline.Game.Level;
+using Beamline.Game.Sounds;
 
 namespace Beamline.Game.Tests.Laser;
 
@@ -185,5 +187,26 @@ public class GoalTests
 
         Assert.True(goal.complete);
         Assert.Equal(volume, Effect(goal).GetComponent<AudioSource>()!.volume, 5);
+    }
+
+    [Fact]
+    public void A_built_goal_rings_its_completion_sound_when_its_glow_is_full()
+    {
+        var f = new LaserFixture(LaserFixture.ExactFrame);
+        f.engine.prefs.SetInt("Sound", 1);
+        f.Spawner(Vector2.Zero, 0f);
+        var root = ElementBuilders.Goal(new GoalDefinition("goal", new Vector2(5f, 0f), 1));
+        f.engine.scene.Add(root);
+        var goal = root.GetComponent<Goal>()!;
+        var sound = Effect(goal).GetComponent<AudioSource>()!;
+        f.Step(31);
+        Assert.False(sound.isPlaying);
+
+        f.Step();
+
+        Assert.True(goal.complete);
+        Assert.Same(GameSounds.goalLit, sound.clip);
+        Assert.True(sound.isPlaying);
+        Assert.Equal(0.3f, sound.volume, 5);
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Beamline.Game.Laser;
+using Beamline.Game.Level;
 
 namespace Beamline.Game.Tests.Laser;
 
@@ -65,6 +67,49 @@ public class PortalTests
         Assert.Equal(2, nl.bounce);
         Assert.Equal(colour, nl.color[2]);
         Assert.Equal(stoppedByLayer10, nl.hit[2].isHit);
+    }
+
+    [Fact]
+    public void A_beam_leaving_a_prism_straight_down_goes_on_down_through_the_portals()
+    {
+        // The exit from face 0 runs along the opposite of its right direction, (-0, -1): a negative zero.
+        var f = new LaserFixture();
+        f.Spawner(new Vector2(3f, 0.3f), 180f);
+        f.Prism(Vector2.Zero);
+        f.Portals(new Vector2(0.02f, -3f), 90f, new Vector2(5f, -3f), 90f);
+        f.Step();
+
+        var nl = f.laser;
+        Assert.Equal("Portal", nl.hit[1].sceneObject!.tag);
+        Near.Equal(new Vector2(0f, -1f), nl.ray[2].direction);
+        Assert.False(nl.hit[2].isHit);
+        Assert.Equal(3, nl.bounce);
+    }
+
+    // The exit point mirrors the entry across the partner's local y axis, so a mouth must be a slot along
+    // that axis: entered through one long side, the beam always leaves through the other.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(-45f, 0.3f)]
+    [InlineData(-60f, 0.4f)]
+    [InlineData(-60f, -0.2f)]
+    [InlineData(30f, -0.35f)]
+    [InlineData(180f - 50f, 0.3f)]
+    public void A_built_portal_pair_carries_a_slanting_beam_through_once(float beamDegrees, float height)
+    {
+        var f = new LaserFixture();
+        var direction = new Vector2(MathF.Cos(beamDegrees * BeamAngle.DegToRad), MathF.Sin(beamDegrees * BeamAngle.DegToRad));
+        var face = new Vector2(-MathF.Sign(direction.X) * ElementBuilders.PortalSlotWidth / 2f, height);
+        f.Spawner(face - 2f * direction, beamDegrees);
+        var ends = (new PortalEnd(Vector2.Zero, 0f), new PortalEnd(new Vector2(0f, 3f), 0f));
+        f.engine.scene.Add(ElementBuilders.PortalPair(new PortalPairDefinition("portals", ends.Item1, ends.Item2, PortalHue.Violet)));
+        f.Step();
+
+        var nl = f.laser;
+        Assert.Equal("Portal", nl.hit[0].sceneObject!.tag);
+        Assert.Equal(1, nl.bounce);
+        Near.Equal(direction, nl.ray[1].direction);
+        Assert.False(nl.hit[1].isHit);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Beamline.Engine.Physics;
 using Beamline.Engine.SceneGraph;
+using Beamline.Game.Laser;
 using Beamline.Game.Level;
 
 namespace Beamline.Game.Tests.Level;
@@ -142,6 +144,29 @@ public sealed class DisplayRefreshTests
         var spark = _f.gm.normal_refl_eff[0].transform;
         Assert.Equal(new Vector3(_f.nl.hit[0].point, 0f), spark.position);
         Assert.Equal(0f, Vector3.Distance(new Vector3(nx, ny, 0f), spark.forward), 4);
+    }
+
+    // Through the physics, whose box faces may report a normal with a negative zero, such as (-0, 1) on top.
+    [Theory]
+    [InlineData(0f, 0.75f, 90f)]
+    [InlineData(0f, -0.75f, 270f)]
+    [InlineData(0.75f, 0f, 0f)]
+    [InlineData(-0.75f, 0f, 180f)]
+    public void A_beam_falling_on_a_face_of_an_upright_wall_sparks_outwards_from_that_face(float fromX, float fromY, float degrees)
+    {
+        var wall = _f.Target("Wall").transform.position;
+        var from = new Vector2(wall.X + fromX, wall.Y + fromY);
+        var toward = -Vector2.Normalize(new Vector2(fromX, fromY));
+        _f.nl.ray[0] = new Ray2D(from, toward);
+        _f.nl.hit[0] = _f.engine.physics.Raycast(from, toward, NewLaser.RayLength, LayerMask.FromBits(-2050));
+        _f.nl.distance[0] = _f.nl.hit[0].distance;
+
+        _f.host.Step();
+
+        Assert.Equal("Wall", _f.nl.hit[0].sceneObject!.tag);
+        Assert.Equal(degrees, _f.gm.eff_angle, 3);
+        var outwards = new Vector3(-toward, 0f);
+        Assert.Equal(0f, Vector3.Distance(outwards, _f.gm.normal_refl_eff[0].transform.forward), 4);
     }
 
     [Fact]

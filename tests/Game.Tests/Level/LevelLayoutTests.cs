@@ -16,6 +16,17 @@ public sealed class LevelLayoutTests
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     [Fact]
+    public void As_laid_out_one_prism_branch_lights_the_goal_and_the_other_turns_yellow()
+    {
+        _level.host.StepSeconds(1.3f);
+
+        // Only a normal beam lights a goal, so the showcase splits before the amber mirror.
+        Assert.True(_level.Find("goal").GetComponent<Goal>()!.complete);
+        var nl = NewLaser.NL!;
+        Assert.Contains(1, nl.color[..(nl.bounce + 1)]);
+    }
+
+    [Fact]
     public void Prism_faces_are_children_0_to_2_with_their_exit_directions()
     {
         var prism = _level.Find("prism");
@@ -63,7 +74,7 @@ public sealed class LevelLayoutTests
             Assert.Null(portal.GetComponent<Collider2D>());
             var mouth = portal.GetChild(0);
             Assert.Equal("Portal", mouth.tag);
-            Assert.NotNull(mouth.GetComponent<CircleCollider2D>());
+            Assert.Equal(new Vector2(ElementBuilders.PortalSlotWidth, 2f * ElementBuilders.PortalRadius), mouth.GetComponent<BoxCollider2D>()!.size);
             Assert.Same(pair.GetChild(1 - i), portal.GetComponent<Portal>()!.other);
         }
         Assert.Equal(90f, pair.GetChild(1).transform.eulerAngles.Z, 3);
@@ -144,7 +155,7 @@ public sealed class LevelLayoutTests
         Assert.Equal((partTag, ElementBuilders.BeamPartLayer), (part.tag, part.layer));
         var pick = physics.Raycast(at, Vector2.Zero, 10f, LayerMask.AllExcept(ElementBuilders.BeamPartLayer));
         Assert.Same(root, pick.sceneObject);
-        var beam = physics.Raycast(at + new Vector2(0f, -1.2f), Vector2.UnitY, 100f, LayerMask.FromBits(-2050));
+        var beam = physics.Raycast(at + new Vector2(0f, 1.2f), -Vector2.UnitY, 100f, LayerMask.FromBits(-2050));
         Assert.Same(part, beam.sceneObject);
     }
 

@@ -29,8 +29,8 @@ public sealed class StageCatalogTests : IDisposable
     {
         var stages = StageCatalog.RegisterStages(_engine);
 
-        Assert.Equal([1, 2, 3], stages);
-        Assert.Equal("Stage 3", _engine.scenes.NameOf(4));
+        Assert.Equal(Enumerable.Range(1, StageCatalog.StageCount), stages);
+        Assert.Equal("Over the Top", _engine.scenes.NameOf(StageCatalog.SceneIndexOf(3)));
     }
 
     [Theory]

@@ -24,11 +24,11 @@ public sealed class LevelIntroTests
     [Fact]
     public void A_stage_with_every_quest_met_starts_without_the_popup_and_still_selects_its_quests()
     {
-        var (_, intro) = Open(2, 4);
+        var (_, intro) = Open(5, 4);
 
         Assert.False(intro.sceneObject.activeSelf);
         Assert.True(GameManager.gm!.control_ok);
-        Assert.Equal(2, God.gd!.select_scene_num);
+        Assert.Equal(5, God.gd!.select_scene_num);
         Assert.Equal([2, 5, 7], QuestManager.qm!.quest);
     }
 
@@ -37,10 +37,14 @@ public sealed class LevelIntroTests
     [InlineData(3)]
     public void Otherwise_the_popup_holds_play_until_its_start_button_is_pressed(int stored)
     {
-        var (rig, intro) = Open(2, stored);
+        // Stage 5 shares stage 2's quests and has no tutorial dialogue over the popup.
+        var (rig, intro) = Open(5, stored);
         Assert.True(intro.quest!.activeSelf);
         Assert.False(GameManager.gm!.control_ok);
         Assert.Equal("★  모든 반사판을 사용하여 클리어", intro.quest.GetChild(1).GetComponent<UiText>()!.text);
+
+        rig.host.StepSeconds(ClearEff.PopSeconds);
+        Assert.False(GameManager.gm.control_ok);
 
         var start = intro.quest.GetChild(4).GetComponent<UiRect>()!.GetScreenQuad().center;
         rig.host.Tap(start);

@@ -15,6 +15,7 @@ internal sealed class PlayRig
     public PlayRig(int width = 1920, int height = 1080, bool dev = false, MemoryPreferenceStore? prefs = null)
     {
         God.gd = null;
+        BackgroundAudio.ba = null;
         GameManager.gm = null;
         QuestManager.qm = null;
         RotateManager.rm = null;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Beamline.Engine.Ui;
 using Beamline.Game.Laser;
 using Beamline.Game.Level;
+using Beamline.Game.Select;
 
 namespace Beamline.Game.Tests.Play;
 
@@ -11,6 +12,7 @@ namespace Beamline.Game.Tests.Play;
 /// </summary>
 public sealed class QuestEvaluationTests
 {
+    /// <summary>Stages 4 and 5 share the quests of stages 1 and 2 and open without a tutorial dialogue.</summary>
     private static (PlayRig rig, GameManager gm) Open(int stage, int mirrors, int stored)
     {
         var rig = new PlayRig();
@@ -31,17 +33,17 @@ public sealed class QuestEvaluationTests
 
     /// <param name="mirrors">one letter per mirror: u used by the beam, - not touched</param>
     [Theory]
-    [InlineData(1, 3, "", false, 0, 4)]
-    [InlineData(1, 1, "", false, 0, 1)]
-    [InlineData(1, 1, "", false, 2, 3)]
-    [InlineData(1, 1, "", false, 3, 3)]
-    [InlineData(1, 2, "", false, 0, 3)]
-    [InlineData(1, 0, "", false, 4, 4)]
-    [InlineData(2, 0, "uu", false, 1, 3)]
-    [InlineData(2, 0, "u-", false, 2, 2)]
-    [InlineData(2, 2, "uu", false, 0, 4)]
-    [InlineData(2, 2, "", false, 0, 4)]
-    [InlineData(2, 1, "u-", false, 0, 0)]
+    [InlineData(4, 3, "", false, 0, 4)]
+    [InlineData(4, 1, "", false, 0, 1)]
+    [InlineData(4, 1, "", false, 2, 3)]
+    [InlineData(4, 1, "", false, 3, 3)]
+    [InlineData(4, 2, "", false, 0, 3)]
+    [InlineData(4, 0, "", false, 4, 4)]
+    [InlineData(5, 0, "uu", false, 1, 3)]
+    [InlineData(5, 0, "u-", false, 2, 2)]
+    [InlineData(5, 2, "uu", false, 0, 4)]
+    [InlineData(5, 2, "", false, 0, 4)]
+    [InlineData(5, 1, "u-", false, 0, 0)]
     [InlineData(26, 0, "u-", true, 0, 4)]
     [InlineData(26, 0, "uu", true, 0, 2)]
     [InlineData(26, 0, "u-", false, 0, 1)]
@@ -71,7 +73,7 @@ public sealed class QuestEvaluationTests
     [InlineData(0, 0f)]
     public void The_clear_sound_plays_at_the_sound_setting(int sound, float volume)
     {
-        var (rig, gm) = Open(1, 0, 0);
+        var (rig, gm) = Open(4, 0, 0);
         rig.prefs.SetInt("Sound", sound);
 
         gm.StartRoutine(gm.Clear());
@@ -85,7 +87,7 @@ public sealed class QuestEvaluationTests
     [Fact]
     public void The_clear_screen_panel_shows_the_stage_quests_coloured_by_the_new_result()
     {
-        var (rig, gm) = Open(1, 0, 0);
+        var (rig, gm) = Open(4, 0, 0);
         gm.star_num = 1;
 
         gm.StartRoutine(gm.Clear());
@@ -103,14 +105,31 @@ public sealed class QuestEvaluationTests
     [InlineData(-1, 0)]
     public void The_star_display_shows_the_stored_result_and_the_empty_picture_for_a_value_out_of_range(int stored, int picture)
     {
-        var (rig, gm) = Open(1, 0, 0);
+        var (rig, gm) = Open(4, 0, 0);
         gm.StartRoutine(gm.Clear());
         rig.host.Step();
         var stars = gm.clear_canvas.GetChild(ClearScreenTemplate.PanelChild).GetChild(ClearScreenTemplate.StarChild).GetComponent<StarShow>()!;
-        rig.prefs.SetInt("Quest1", stored);
+        rig.prefs.SetInt("Quest4", stored);
 
         stars.Show_Star();
 
         Assert.Same(stars.star[picture], stars.sceneObject.GetComponent<UiImage>()!.sprite);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Each_star_picture_lights_the_stars_of_the_lines_the_panel_marks_done(int result)
+    {
+        var picture = ClearScreenTemplate.Star_Pictures()[result];
+        var done = QuestPanel.Line_Colours(result)!;
+
+        for (var line = 0; line < 3; line++)
+        {
+            Assert.True(done[line] == ((picture.lit & (1 << line)) != 0), $"result {result}, line {line}");
+        }
     }
 }

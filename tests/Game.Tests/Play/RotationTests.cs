@@ -21,8 +21,9 @@ public sealed class RotationTests
         rig.prefs.SetInt("Speed", 8);
         rig.prefs.SetInt("Joystick", joystick);
         // With every quest met the level intro stays closed and play is allowed at once; otherwise it holds play.
-        rig.prefs.SetInt("Quest1", control ? 4 : 0);
-        FixtureLevel.Register(rig, 1, [FixtureLevel.Laser(Spawner, 0f), FixtureLevel.Turnable_Wall("Block", RootWall)], s =>
+        rig.prefs.SetInt("Quest4", control ? 4 : 0);
+        // Stage 4: no tutorial dialogue over the joystick.
+        FixtureLevel.Register(rig, 4, [FixtureLevel.Laser(Spawner, 0f), FixtureLevel.Turnable_Wall("Block", RootWall)], s =>
         {
             s.Add(FixtureLevel.Tagged_Box("Small", SmallWall, 0.6f));
             var holder = new SceneObject("Holder");
@@ -30,7 +31,7 @@ public sealed class RotationTests
             FixtureLevel.Tagged_Box("Child Wall", ChildWall, 1f, holder);
             s.Add(holder);
         });
-        rig.Load(2);
+        rig.Load(5);
         rig.host.Step();
         Assert.Equal(control, GameManager.gm!.control_ok);
         return (rig, rig.engine.scene.Find("Laser Spawner")!, rig.engine.scene.Find("Block")!);

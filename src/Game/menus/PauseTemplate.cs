@@ -1,0 +1,103 @@
+using System.Numerics;
+using Beamline.Engine.Rendering;
+using Beamline.Engine.SceneGraph;
+using Beamline.Engine.Ui;
+using Beamline.Game.Global;
+using Beamline.Game.Select;
+
+namespace Beamline.Game.Menus;
+
+/// <summary>
+/// The pause canvas: two canvases under one plain root. The menu canvas holds the menu (a dimming backdrop
+/// with the centre card) and, drawn above it, the pause button in the top-right corner, clear of the play
+/// field; the menu buttons are the pause button's children 0 and 1 and slide down out of it. It sits below
+/// the level intro and the clear screen, whose backdrops dim it while they are up. The fade canvas holds the
+/// black overlay above everything, so the level fades in and out as a whole.
+/// </summary>
+public static class PauseTemplate
+{
+    public const int MenuOrder = 20;
+    public const int FadeOrder = 40;
+
+    /// <summary>The pause button's right-hand middle, from the top-right corner of the screen.</summary>
+    public static readonly Vector2 ButtonOffset = new(-24f, -70f);
+
+    public const float ButtonSize = 96f;
+
+    public static readonly Vector2 MenuButtonSize = new(280f, 84f);
+    public static readonly Vector2 CardSize = new(1000f, 780f);
+
+    public static readonly Sprite PauseSign = new("Pause Sign", SpriteShape.Pause, 1f, 1f, UiStyle.Text);
+    public static readonly Sprite PlaySign = new("Play Sign", SpriteShape.Play, 1f, 1f, UiStyle.Accent);
+
+    private static readonly Sprite Round = new("Pause Button", SpriteShape.Circle, 1f, 1f, UiStyle.Panel) { edge = UiStyle.Accent };
+    private static readonly Sprite Pill = new("Menu Button", SpriteShape.RoundedBar, 1f, 1f, UiStyle.Panel) { edge = UiStyle.Accent };
+    private static readonly Sprite ReplaySign = new("Replay Sign", SpriteShape.Replay, 1f, 1f, UiStyle.Accent);
+    private static readonly Sprite MapSign = new("Map Sign", SpriteShape.Grid, 1f, 1f, UiStyle.Accent);
+
+    /// <param name="startNotice">what a tutorial stage keeps hidden until its dialogue ends (the level intro), if any</param>
+    public static SceneObject Build(SceneObject? startNotice = null)
+    {
+        var root = new SceneObject("Pause Canvas");
+        var menu = Canvas(root, "Pause Menu", MenuOrder);
+        var fade = Canvas(root, "Fade", FadeOrder);
+
+        var panel = UiBuild.Stretch(menu, "Menu").sceneObject;
+        panel.AddComponent<UiImage>(i => i.color = Color.Black.WithAlpha(0.6f));
+        var card = UiBuild.Panel(panel, "Menu Card", UiAnchor.Center, Vector2.Zero, CardSize).sceneObject;
+        UiBuild.Label(card, "Title", "일시 정지", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(600f, 80f), 52f).color = UiStyle.Accent;
+        UiBuild.Image(card, "Divider", UiAnchor.Top, new Vector2(0f, -122f), new Vector2(900f, 2f), null, UiStyle.Border);
+        var quest = QuestPanelTemplate.Build(card, "Quest Panel", UiAnchor.Top, new Vector2(0f, -146f), new Vector2(900f, 210f), -21f).sceneObject;
+        // One row under the quests: the sound button, the sensitivity slider with its label above, the joystick toggle.
+        var sensitivity = SettingsControls.Sensitivity_Slider(card, UiAnchor.Top, new Vector2(0f, -470f));
+        SettingsControls.Sound_Button(card, UiAnchor.Top, new Vector2(-380f, -444f));
+        SettingsControls.Joystick_Toggle(card, UiAnchor.Top, new Vector2(380f, -462f));
+
+        var overlay = UiBuild.Overlay(fade, "Fade Overlay");
+        overlay.sceneObject.SetActive(false);
+
+        var button = UiBuild.Image(menu, "Pause", UiAnchor.TopRight, ButtonOffset, new Vector2(ButtonSize, ButtonSize), Round, Color.White);
+        var rt = button.sceneObject.GetComponent<UiRect>()!;
+        rt.pivot = UiAnchor.Right;
+        var obj = button.sceneObject;
+        var pause = obj.AddComponent<Pause>(p =>
+        {
+            p.panel = panel;
+            p.high_panel = overlay.sceneObject;
+            p.panel_im = overlay;
+            p.sensi = sensitivity;
+            p.quest = quest;
+            p.pause_image = PauseSign;
+            p.play_image = PlaySign;
+            p.start_alam = startNotice;
+        });
+        obj.AddComponent<UiButton>(b => b.onClick = pause.Pause_Button_Input);
+        Menu_Button(obj, "Restart", "다시 하기", ReplaySign, pause.Replay);
+        Menu_Button(obj, "Stage Select", "스테이지 선택", MapSign, pause.Select_Scene);
+        UiBuild.Image(obj, "Sign", UiAnchor.Center, Vector2.Zero, new Vector2(40f, 40f), PauseSign, Color.White).raycastTarget = false;
+
+        pause.skip = UiBuild.Button(card, "Skip", "스테이지 건너뛰기", UiAnchor.Bottom, new Vector2(0f, 40f), new Vector2(380f, 90f), pause.Skip).sceneObject;
+        return root;
+    }
+
+    private static SceneObject Canvas(SceneObject root, string name, int order)
+    {
+        var canvas = UiBuild.Canvas(name, order);
+        canvas.transform.SetParent(root.transform, false);
+        return canvas;
+    }
+
+    /// <summary>A pill whose right end lies under the pause button's: its child 0 is the sign picture at that end,
+    /// child 1 the caption, which fades with the sign.</summary>
+    private static void Menu_Button(SceneObject pauseButton, string name, string caption, Sprite sign, Action onClick)
+    {
+        var pill = UiBuild.Image(pauseButton, name, UiAnchor.Right, Vector2.Zero, MenuButtonSize, Pill, Color.White);
+        var obj = pill.sceneObject;
+        obj.AddComponent<UiButton>(b => b.onClick = onClick);
+        var picture = UiBuild.Image(obj, "Sign", UiAnchor.Right, new Vector2(-22f, 0f), new Vector2(40f, 40f), sign, Color.White);
+        picture.raycastTarget = false;
+        var label = UiBuild.Label(obj, "Caption", caption, UiAnchor.Right, new Vector2(-78f, 0f), new Vector2(190f, MenuButtonSize.Y), 34f, TextAnchor.MiddleRight);
+        label.color = UiStyle.Text.WithAlpha(0f);
+        label.sceneObject.AddComponent<FadeWith>(f => f.source = picture);
+    }
+}

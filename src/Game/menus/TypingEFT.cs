@@ -1,0 +1,141 @@
+using System.Collections;
+using Beamline.Engine.Rendering;
+using Beamline.Engine.Routines;
+using Beamline.Engine.SceneGraph;
+using Beamline.Engine.Ui;
+using Beamline.Game.Global;
+
+namespace Beamline.Game.Menus;
+
+/// <summary>
+/// The tutorial dialogue: types each line into its own label one character per fixed step, with a picture
+/// beside the lines that have one. A tap completes the line at once; once the line is complete and
+/// <see cref="Skip_delay"/> has passed, the next tap goes on. After the last line the box goes away and the
+/// level's start notice shows.
+/// </summary>
+public sealed class TypingEFT : Behaviour
+{
+    public float delay;
+    public float Skip_delay = 0.3f;
+    public int cnt;
+    public SceneObject? set_false;
+    public UiImage? image;
+    public Sprite[] images = [];
+    public int[] image_show_num = [];
+    public int image_cnt;
+    public string[] fulltext = [];
+    public int dialog_cnt;
+    public string currentText = "";
+    public bool text_exit;
+    public bool text_full;
+    public bool text_cut;
+
+    private UiText? _label;
+
+    protected override void Created()
+    {
+        if (image_show_num.Length != images.Length)
+        {
+            throw new InvalidOperationException(
+                $"TypingEFT on '{name}': image_show_num has {image_show_num.Length} entries, images has {images.Length}; they go in pairs.");
+        }
+    }
+
+    protected override void BeforeFirstFrame()
+    {
+        _label = sceneObject.GetComponent<UiText>();
+        image_cnt = 0;
+        dialog_cnt = fulltext.Length;
+        Get_Typing(dialog_cnt, fulltext);
+    }
+
+    public void Get_Typing(int _dialog_cnt, string[] _fullText)
+    {
+        text_exit = false;
+        text_full = false;
+        text_cut = false;
+        cnt = 0;
+        dialog_cnt = _dialog_cnt;
+        fulltext = _fullText;
+        // The font learns every character before the first one is typed, not one new glyph at a time.
+        var ui = UiCanvases.Of(engine);
+        foreach (var line in fulltext)
+        {
+            ui.PrepareText(line ?? "");
+        }
+        StartRoutine(ShowText(fulltext));
+    }
+
+    /// <summary>Bound to the tap control over the dialogue.</summary>
+    public void End_Typing()
+    {
+        if (text_full)
+        {
+            text_full = false;
+            text_cut = false;
+            cnt++;
+            StartRoutine(ShowText(fulltext));
+        }
+        else
+        {
+            text_cut = true;
+        }
+    }
+
+    public IEnumerator ShowText(string[] _fullText)
+    {
+        if (cnt >= dialog_cnt)
+        {
+            text_exit = true;
+            if (Live.In(Pause.pause, engine))
+            {
+                Pause.pause!.Tutorial_End();
+            }
+            set_false?.SetActive(false);
+            yield break;
+        }
+        Show_Picture();
+        var line = _fullText[cnt] ?? "";
+        currentText = "";
+        for (var i = 0; ; i++)
+        {
+            if (i >= line.Length || text_cut)
+            {
+                Show(line);
+                yield return WaitFor.Seconds(Skip_delay);
+                text_full = true;
+                yield break;
+            }
+            currentText = line[..i];
+            Show(currentText);
+            yield return WaitFor.FixedStep;
+        }
+    }
+
+    /// <summary>A picture stays for the one line it belongs to; pictures come strictly in order.</summary>
+    private void Show_Picture()
+    {
+        if (image is null)
+        {
+            return;
+        }
+        if (image_cnt < images.Length && cnt == image_show_num[image_cnt])
+        {
+            image.sceneObject.SetActive(true);
+            image.sprite = images[image_cnt];
+            image_cnt++;
+        }
+        else
+        {
+            image.sceneObject.SetActive(false);
+        }
+    }
+
+    private void Show(string text)
+    {
+        if (_label is not null)
+        {
+            _label.text = text;
+        }
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Beamline.Engine.Physics;
+using Beamline.Engine.Rendering;
+using Beamline.Engine.SceneGraph;
+
+namespace Beamline.Game.Select;
+
+/// <summary>
+/// A stage node as its behaviour expects it: tagged "ABSORPTION" with a collider, its sprite and a two-point
+/// link strip on the node itself; child 0 the marker, child 0 of child 1 the effect, child 2 the star badge.
+/// Marker and effect start hidden; the node's state shows them.
+/// </summary>
+public static class MapNodeTemplate
+{
+    public const string NodeTag = SelectManager.NodeTag;
+
+    /// <summary>A little larger than the drawn node, for fingers.</summary>
+    public const float TouchRadius = MapLook.NodeRadius * 1.2f;
+
+    public static SceneObject Build(SceneObject container, int index, Sprite[] badges)
+    {
+        var at = MapLayout.Position(index);
+        var node = new SceneObject($"Stage {index + 1}", container) { tag = NodeTag };
+        node.transform.localPosition = new Vector3(at, 0f);
+        node.AddComponent<CircleCollider2D>(c => c.radius = TouchRadius);
+        node.AddComponent<SpriteRenderer>(r =>
+        {
+            r.sprite = MapLook.Node;
+            r.sortingOrder = MapLook.NodeOrder;
+        });
+        node.AddComponent<LineRenderer>(l =>
+        {
+            l.positionCount = 2;
+            l.SetPosition(0, new Vector3(at, 0f));
+            l.SetPosition(1, new Vector3(at, 0f));
+            l.width = Connect.LinkWidth;
+            l.material = MapLook.Link;
+            l.sortingOrder = MapLook.LinkOrder;
+        });
+
+        var marker = new SceneObject("Marker", node);
+        var glow = marker.AddComponent<SpriteRenderer>(r =>
+        {
+            r.sprite = MapLook.MarkerGlow;
+            r.sortingOrder = MapLook.MarkerOrder;
+        });
+        var ring = new SceneObject("Ring", marker).AddComponent<SpriteRenderer>(r =>
+        {
+            r.sprite = MapLook.MarkerRing;
+            r.sortingOrder = MapLook.MarkerOrder;
+        });
+        marker.AddComponent<NodeMarker>(m =>
+        {
+            m.glow = glow;
+            m.ring = ring;
+        });
+        marker.SetActive(false);
+
+        var holder = new SceneObject("Effect Holder", node);
+        var effect = new SceneObject("Effect", holder);
+        effect.AddComponent<ParticleEffect>(p =>
+        {
+            p.loop = true;
+            p.burstCount = 0;
+            p.emissionRate = 2.5f;
+            p.lifetime = 1.6f;
+            p.speed = 0.45f;
+            p.spreadDegrees = 360f;
+            p.drag = 0.4f;
+            p.size = 0.09f;
+            p.endSize = 0.02f;
+            p.color = MapLook.Gold;
+            p.endColor = MapLook.Gold.WithAlpha(0f);
+            p.seed = index + 1;
+            p.sortingOrder = MapLook.EffectOrder;
+        });
+        effect.SetActive(false);
+
+        var badge = new SceneObject("Badge", node);
+        badge.transform.localPosition = new Vector3(0f, -MapLook.BadgeDrop, 0f);
+        var star = badge.AddComponent<SpriteRenderer>(r =>
+        {
+            r.sprite = badges[0];
+            r.sortingOrder = MapLook.BadgeOrder;
+        });
+
+        node.AddComponent<Connect>(c =>
+        {
+            c.parent = container;
+            c.star = star;
+            c.star_spr = badges;
+        });
+        return node;
+    }
+
+    /// <summary>The faint way through every node, drawn under the links so the locked stretch of the map still reads as a road.</summary>
+    public static SceneObject Route(int count)
+    {
+        var route = new SceneObject("Route");
+        for (var i = 0; i + 1 < count; i++)
+        {
+            var from = MapLayout.Position(i);
+            var to = MapLayout.Position(i + 1);
+            new SceneObject($"Leg {i + 1}", route).AddComponent<LineRenderer>(l =>
+            {
+                l.positionCount = 2;
+                l.SetPosition(0, new Vector3(from, 0f));
+                l.SetPosition(1, new Vector3(to, 0f));
+                l.width = MapLook.RouteWidth;
+                l.material = MapLook.RouteLine;
+                l.sortingOrder = MapLook.RouteOrder;
+            });
+        }
+        return route;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Beamline.Engine.Rendering;
+using Beamline.Engine.SceneGraph;
+using Beamline.Engine.Ui;
+using Beamline.Game.Level;
+
+namespace Beamline.Game.Select;
+
+/// <summary>
+/// The preview window of a chosen stage: its title line, the stage's own name, a drawn map of the stage,
+/// its quest panel (the window's first three children are the quest lines), a close and a start button.
+/// A dark backdrop, shown and hidden with the window, keeps presses off the map behind it.
+/// </summary>
+public static class PreviewTemplate
+{
+    public const int CanvasOrder = 20;
+
+    public static readonly Vector2 CardSize = new(1560f, 820f);
+    public static readonly Vector2 PictureSize = new(640f, 360f);
+
+    /// <summary>Where the quest lines stand: the right half of the card, below their heading.</summary>
+    private const float LinesX = 380f;
+    private const float LinesTop = -300f;
+    private const float LineStep = 64f;
+
+    public static SceneObject Build(SelectManager sm, IReadOnlyList<StageCard> cards)
+    {
+        var root = UiBuild.Canvas("Preview Canvas", CanvasOrder);
+        var backdrop = UiBuild.Stretch(root, "Backdrop").sceneObject;
+        backdrop.AddComponent<UiImage>(i => i.color = Color.Black.WithAlpha(0.6f));
+
+        var qp = QuestPanelTemplate.Build(root, "Preview", UiAnchor.Center, Vector2.Zero, CardSize, LinesTop);
+        var card = qp.sceneObject;
+        for (var i = 0; i < 3; i++)
+        {
+            card.GetChild(i).RequireComponent<UiRect>().anchoredPosition = new Vector2(LinesX, LinesTop - i * LineStep);
+        }
+        var title = UiBuild.Label(card, "Title", "Stage", UiAnchor.Top, new Vector2(0f, -30f), new Vector2(1000f, 84f), 64f);
+        title.color = UiStyle.Accent;
+        var name = UiBuild.Label(card, "Stage Name", "", UiAnchor.Top, new Vector2(0f, -110f), new Vector2(1000f, 50f), 38f);
+        name.color = UiStyle.SecondaryText;
+        UiBuild.Image(card, "Divider", UiAnchor.Top, new Vector2(0f, -172f), new Vector2(CardSize.X - 120f, 2f), null, UiStyle.Border);
+        UiBuild.Label(card, "Quests", "퀘스트", UiAnchor.Top, new Vector2(LinesX, -214f), new Vector2(760f, 56f), 40f, TextAnchor.MiddleLeft)
+            .color = UiStyle.Accent;
+
+        var sprites = new Sprite[cards.Count];
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            sprites[i] = new Sprite($"Stage {cards[i].number} Preview", SpriteShape.Rect, 2f * StageLimits.HalfWidth, 2f * StageLimits.HalfHeight, MapLook.Field)
+            {
+                edge = UiStyle.Border,
+                detail = 0.3f,
+            };
+        }
+        var picture = UiBuild.Image(card, "Picture", UiAnchor.Left, new Vector2(60f, 12f), PictureSize, sprites[0], Color.White);
+        var maps = new SceneObject[cards.Count];
+        for (var i = 0; i < maps.Length; i++)
+        {
+            maps[i] = MiniMap.Build(picture.sceneObject, cards[i].number, cards[i].stage);
+            maps[i].SetActive(false);
+        }
+        picture.sceneObject.AddComponent<StagePicture>(p =>
+        {
+            p.sprite = sprites;
+            p.maps = maps;
+            p.titles = [.. cards.Select(c => c.title)];
+            p.title = name;
+        });
+
+        var button = new Vector2(360f, 104f);
+        UiBuild.Button(card, "Close", "닫기", UiAnchor.Bottom, new Vector2(-LinesX, 54f), button, sm.X);
+        UiBuild.Button(card, "Start", "시작", UiAnchor.Bottom, new Vector2(LinesX, 54f), button, sm.Startt).sceneObject
+            .RequireComponent<UiImage>().color = UiStyle.Accent.WithAlpha(0.28f);
+
+        sm.qp = qp;
+        sm.preview = card;
+        sm.panel = backdrop;
+        sm.stage = title;
+        sm.preview_image = picture;
+        sm.sprite = sprites;
+        return root;
+    }
+}

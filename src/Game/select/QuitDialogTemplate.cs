@@ -1,0 +1,29 @@
+using System.Numerics;
+using Beamline.Engine.Rendering;
+using Beamline.Engine.SceneGraph;
+using Beamline.Engine.Ui;
+
+namespace Beamline.Game.Select;
+
+/// <summary>The quit dialog the back key opens on the map: confirm ends the game, cancel closes the dialog.
+/// Built hidden.</summary>
+public static class QuitDialogTemplate
+{
+    public const int CanvasOrder = 40;
+
+    public static SceneObject Build(SelectManager sm)
+    {
+        var root = UiBuild.Canvas("Quit Dialog", CanvasOrder);
+        UiBuild.Stretch(root, "Backdrop").sceneObject.AddComponent<UiImage>(i => i.color = Color.Black.WithAlpha(0.6f));
+        var card = UiBuild.Panel(root, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(900f, 420f)).sceneObject;
+        UiBuild.Label(card, "Question", "게임을 종료할까요?", UiAnchor.Top, new Vector2(0f, -70f), new Vector2(800f, 90f), 54f);
+        UiBuild.Label(card, "Note", "진행 상황은 저장되어 있어요", UiAnchor.Top, new Vector2(0f, -160f), new Vector2(800f, 50f), 34f)
+            .color = UiStyle.SecondaryText;
+        var size = new Vector2(300f, 100f);
+        UiBuild.Button(card, "Cancel", "취소", UiAnchor.Bottom, new Vector2(-180f, 50f), size, sm.X);
+        UiBuild.Button(card, "Quit", "종료", UiAnchor.Bottom, new Vector2(180f, 50f), size, sm.Exitt);
+        root.SetActive(false);
+        sm.escape_canvas = root;
+        return root;
+    }
+}

@@ -1,0 +1,305 @@
+using System.Collections;
+using System.Numerics;
+using Beamline.Engine.Audio;
+using Beamline.Engine.Input;
+using Beamline.Engine.Physics;
+using Beamline.Engine.Rendering;
+using Beamline.Engine.Routines;
+using Beamline.Engine.SceneGraph;
+using Beamline.Engine.Ui;
+using Beamline.Game.Global;
+using Beamline.Game.Level;
+
+namespace Beamline.Game.Select;
+
+/// <summary>
+/// The stage map's controller: a tap on an open or cleared node opens the preview window of that stage,
+/// the start control loads it, the back key closes the preview or opens and closes the quit dialog.
+/// It also tells the map scrolling whether the finger may drag the map (<see cref="slide_ok"/>).
+/// </summary>
+public sealed class SelectManager : Behaviour
+{
+    public const float FadeTime = 0.3f;
+    public const float FlipTime = 0.5f;
+
+    /// <summary>How far, in world units, a finger that landed on a node may wander before the touch becomes a scroll.</summary>
+    public const float TapSlack = 0.5f;
+
+    /// <summary>Progress the map can show: the last stage stays open once the one before it is cleared.</summary>
+    public const int HighestNowStage = 30;
+
+    public const string NodeTag = "ABSORPTION";
+
+    private static readonly LayerMask TouchMask = LayerMask.AllExcept(2);
+
+    public static SelectManager? sm;
+
+    public Ray ray;
+    public RaycastHit2D hit;
+    public bool slide_ok;
+    private bool select_ok;
+    private Vector2 first_touch;
+    public QuestPanel? qp;
+    public SceneObject? preview;
+    public SceneObject? panel;
+    public UiText? stage;
+    public UiImage? preview_image;
+    public Sprite[] sprite = [];
+    public UiImage? first_panel;
+
+    // No touch yet: a phase that no step acts on, so the first frames pick nothing.
+    private Touch touch = new(0, Vector2.Zero, TouchPhase.Canceled);
+    private bool x_ok;
+    public SceneObject? escape_canvas;
+    public AudioClip?[] clip = [];
+    public AudioSource? audioSource;
+
+    protected override void Created()
+    {
+        x_ok = true;
+        slide_ok = true;
+        select_ok = true;
+        if (!Live.In(sm, engine))
+        {
+            sm = this;
+        }
+        else if (sm != this)
+        {
+            Destroy(sceneObject);
+        }
+        preview?.SetActive(false);
+        panel?.SetActive(false);
+        StartRoutine(Fade(1, 0, FadeTime));
+        var prefs = engine.prefs;
+        var now = prefs.GetInt(PrefKeys.NowStage);
+        if (now > HighestNowStage)
+        {
+            prefs.SetInt(PrefKeys.NowStage, HighestNowStage);
+        }
+        else if (now < 0)
+        {
+            // A negative progress would lock every node, stage 1 included.
+            prefs.SetInt(PrefKeys.NowStage, 0);
+        }
+    }
+
+    /// <summary>Play runs again, and the menu piece plays (faded in when another piece was playing).</summary>
+    protected override void BeforeFirstFrame()
+    {
+        time.timeScale = 1f;
+        BackgroundAudio.Of(engine)?.Clip_Choice(StageSelectScene.Index);
+    }
+
+    protected override void FrameStep()
+    {
+        Dev_Keys();
+        if (input.backPressed)
+        {
+            X();
+        }
+        if (input.touchCount > 0)
+        {
+            touch = input.GetTouch(0);
+        }
+        if (touch.phase == TouchPhase.Began)
+        {
+            Pick();
+            if (On_Node(hit))
+            {
+                slide_ok = false;
+                first_touch = hit.point;
+            }
+        }
+        if (slide_ok)
+        {
+            return;
+        }
+        if (touch.phase == TouchPhase.Moved)
+        {
+            Pick();
+            var offNode = hit.collider is null || (On_Node(hit) && Vector2.Distance(hit.point, first_touch) > TapSlack);
+            if (!Shown(preview) && offNode && !Shown(escape_canvas))
+            {
+                slide_ok = true;
+            }
+        }
+        if (touch.phase == TouchPhase.Ended)
+        {
+            Pick();
+            if (select_ok && On_Node(hit) && hit.sceneObject!.GetComponent<Connect>() is { state: >= 1 } node)
+            {
+                Choose(node);
+            }
+        }
+    }
+
+    /// <summary>Makes a stage the chosen one and fills the quest panel with its quests.</summary>
+    public void Map_Information(int map_num)
+    {
+        God.gd?.Quest(map_num);
+        QuestManager.qm?.Setting();
+        qp?.Quest_Setting();
+    }
+
+    /// <summary>The close action: the preview window, else the quit dialog, opened or closed.</summary>
+    public void X()
+    {
+        if (!x_ok)
+        {
+            return;
+        }
+        if (Shown(preview))
+        {
+            preview!.SetActive(false);
+            panel?.SetActive(false);
+            slide_ok = true;
+            select_ok = true;
+        }
+        else if (!Shown(escape_canvas))
+        {
+            Play(1f, 0);
+            escape_canvas?.SetActive(true);
+            slide_ok = false;
+            select_ok = false;
+        }
+        else
+        {
+            slide_ok = true;
+            select_ok = true;
+            escape_canvas!.SetActive(false);
+        }
+    }
+
+    public void Startt()
+    {
+        StartRoutine(Fade(0, 1, FadeTime));
+        StartRoutine(Startttt());
+        BackgroundAudio.Of(engine)?.Volum_Smooth(1, 0);
+    }
+
+    public void Exitt() => engine.Quit();
+
+    public IEnumerator Startttt()
+    {
+        yield return WaitFor.Seconds(FadeTime);
+        engine.LoadScene(StageCatalog.SceneIndexOf(God.gd?.select_scene_num ?? 0));
+    }
+
+    public IEnumerator Fade(int start, int end, float time)
+    {
+        Set_Alpha(start);
+        first_panel?.sceneObject.SetActive(true);
+        var elapsed = 0f;
+        while (elapsed < time)
+        {
+            elapsed += this.time.deltaTime;
+            Set_Alpha(start + (end - start) * Math.Clamp(elapsed / time, 0f, 1f));
+            yield return null;
+        }
+        yield return WaitFor.Seconds(0.1f);
+        first_panel?.sceneObject.SetActive(false);
+    }
+
+    /// <summary>The preview window flips in about its horizontal axis; closing waits until it lies flat.</summary>
+    public IEnumerator Preview_Rotate()
+    {
+        x_ok = false;
+        var elapsed = 0f;
+        Tilt(90f);
+        while (elapsed < FlipTime)
+        {
+            elapsed = MathF.Min(elapsed + time.deltaTime, FlipTime);
+            Tilt(90f - 90f * Math.Clamp(elapsed / FlipTime, 0f, 1f));
+            yield return null;
+        }
+        x_ok = true;
+    }
+
+    private void Choose(Connect node)
+    {
+        select_ok = false;
+        Play(0.5f, 1);
+        preview?.SetActive(true);
+        node.Touched();
+        var chosen = God.gd?.select_scene_num ?? node.z;
+        if (stage is not null)
+        {
+            stage.text = "Stage " + chosen.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        if (preview_image is not null && chosen >= 1 && chosen <= sprite.Length)
+        {
+            preview_image.sprite = sprite[chosen - 1];
+        }
+        StartRoutine(Preview_Rotate());
+        panel?.SetActive(true);
+    }
+
+    private void Dev_Keys()
+    {
+        if (!DevMode.IsOn(engine))
+        {
+            return;
+        }
+        var prefs = engine.prefs;
+        if (input.GetKeyDown(Key.R))
+        {
+            prefs.SetInt(PrefKeys.NowStage, 0);
+            for (var n = 1; n <= HighestNowStage; n++)
+            {
+                prefs.SetInt(PrefKeys.Quest(n), 0);
+            }
+            prefs.SetInt(PrefKeys.Scroll, 2);
+        }
+        if (input.GetKeyDown(Key.A))
+        {
+            prefs.SetInt(PrefKeys.NowStage, HighestNowStage);
+            prefs.SetInt(PrefKeys.Scroll, 2);
+        }
+    }
+
+    /// <summary>The collider under the touch, along the camera's ray: the camera looks straight down the depth
+    /// axis, so the ray's direction in the plane is zero and the cast finds what contains the touch point.</summary>
+    private void Pick()
+    {
+        var camera = RenderRegistry.Of(engine).mainCamera;
+        if (camera is null)
+        {
+            hit = default;
+            return;
+        }
+        ray = camera.ScreenPointToRay(touch.position);
+        hit = engine.physics.Raycast(new Vector2(ray.origin.X, ray.origin.Y), new Vector2(ray.direction.X, ray.direction.Y),
+            float.PositiveInfinity, TouchMask);
+    }
+
+    private static bool On_Node(RaycastHit2D h) => h.collider is not null && h.collider.tag == NodeTag;
+
+    private static bool Shown(SceneObject? obj) => obj is { activeSelf: true };
+
+    private void Play(float volumeShare, int clipIndex)
+    {
+        if (audioSource is null)
+        {
+            return;
+        }
+        audioSource.volume = engine.prefs.GetInt(PrefKeys.Sound) * volumeShare;
+        audioSource.clip = clipIndex < clip.Length ? clip[clipIndex] : null;
+        audioSource.Play();
+    }
+
+    private void Set_Alpha(float alpha)
+    {
+        if (first_panel is not null)
+        {
+            first_panel.color = Color.Black.WithAlpha(alpha);
+        }
+    }
+
+    private void Tilt(float degrees)
+    {
+        if (preview is not null)
+        {
+            preview.transform.localEulerAngles = new Vector3(degrees, 0f, 0f);
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using System.Collections;
+using Beamline.Engine.Rendering;
+using Beamline.Engine.Routines;
+using Beamline.Engine.SceneGraph;
+using Beamline.Engine.Ui;
+
+namespace Beamline.Game.Title;
+
+/// <summary>
+/// The picture story new players see: fifteen pictures in its own image control, a fast run of eight in the
+/// middle, then the stage select.
+/// </summary>
+public sealed class CutScene : Behaviour
+{
+    public const int PictureCount = 15;
+    public const int SelectSceneIndex = 1;
+    public const float FirstWait = 0.8f;
+    public const float Slow = 1.3f;
+    public const float Fast = 0.3f;
+
+    public Sprite[] a = [];
+
+    protected override void Created()
+    {
+        if (a.Length < PictureCount)
+        {
+            throw new InvalidOperationException($"CutScene on '{name}': field a holds {a.Length} pictures, needs {PictureCount}.");
+        }
+    }
+
+    protected override void BeforeFirstFrame() => StartRoutine(ChangeImage());
+
+    /// <summary>Each wait runs to a time on the sequence's own clock, so the frame-long overshoot of one wait
+    /// is not added to the next: the stage select opens 12.3 s in at any frame rate.</summary>
+    public IEnumerator ChangeImage()
+    {
+        var image = sceneObject.GetComponent<UiImage>();
+        var start = time.time;
+        var due = (double)FirstWait;
+        yield return WaitFor.Seconds((float)(start + due - time.time));
+        Show(image, 0);
+        due += Slow;
+        yield return WaitFor.Seconds((float)(start + due - time.time));
+        for (var i = 1; ; i++)
+        {
+            if (i >= PictureCount)
+            {
+                engine.LoadScene(SelectSceneIndex);
+                yield break;
+            }
+            Show(image, i);
+            due += i is >= 4 and <= 11 ? Fast : Slow;
+            yield return WaitFor.Seconds((float)(start + due - time.time));
+        }
+    }
+
+    private void Show(UiImage? image, int i)
+    {
+        if (image is not null)
+        {
+            image.sprite = a[i];
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using System.Collections;
+using Beamline.Engine.Rendering;
+using Beamline.Engine.SceneGraph;
+using Beamline.Engine.Ui;
+
+namespace Beamline.Game.Title;
+
+/// <summary>Makes its own text label pulse from clear to opaque black and back, about a second each way.</summary>
+public sealed class FadeLoop : Behaviour
+{
+    public UiText? text;
+
+    protected override void BeforeFirstFrame()
+    {
+        text = sceneObject.GetComponent<UiText>();
+        StartRoutine(Fade());
+    }
+
+    public IEnumerator Fade()
+    {
+        var d = 0f;
+        while (d < 1f)
+        {
+            d += time.deltaTime;
+            Set_Alpha(d);
+            yield return null;
+        }
+        while (d > 0f)
+        {
+            d -= time.deltaTime;
+            Set_Alpha(d);
+            yield return null;
+        }
+        StartRoutine(Fade());
+    }
+
+    private void Set_Alpha(float d)
+    {
+        if (text is not null)
+        {
+            text.color = Color.Black.WithAlpha(Math.Clamp(d, 0f, 1f));
+        }
+    }
+}

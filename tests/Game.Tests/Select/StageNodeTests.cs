@@ -1,0 +1,121 @@
+using System.Numerics;
+using Beamline.Engine.Rendering;
+using Beamline.Game.Select;
+
+namespace Beamline.Game.Tests.Select;
+
+public sealed class StageNodeTests
+{
+    private const int Last = 31;
+
+    private static Dictionary<string, int> Progress(int nowStage, params (int stage, int result)[] results)
+    {
+        var stored = new Dictionary<string, int> { ["NowStage"] = nowStage };
+        foreach (var (stage, result) in results)
+        {
+            stored[$"Quest{stage}"] = result;
+        }
+        return stored;
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(5, 5, 6)]
+    [InlineData(30, 30, 31)]
+    public void Stages_up_to_the_highest_cleared_are_cleared_the_next_open_the_rest_locked(int nowStage, int lastCleared, int open)
+    {
+        var map = new MapRig(Progress(nowStage));
+
+        for (var stage = 1; stage <= Last; stage++)
+        {
+            var expected = stage <= lastCleared ? 2 : stage == open ? 1 : 0;
+            Assert.True(expected == map.Connect(stage).state, $"stage {stage}: state {map.Connect(stage).state}, expected {expected}");
+            Assert.Equal(stage, map.Connect(stage).z);
+            var node = map.Node(stage);
+            Assert.Equal(expected >= 1, node.GetChild(0).activeSelf);
+            Assert.Equal(expected == 2, node.GetChild(1).GetChild(0).activeSelf);
+            Assert.Equal(expected == 0 ? Connect.LockedTint : Color.White, node.GetComponent<SpriteRenderer>()!.color);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(30)]
+    public void Links_trace_the_way_from_stage_1_to_the_stage_to_play(int nowStage)
+    {
+        var map = new MapRig(Progress(nowStage));
+
+        for (var stage = 1; stage <= Last; stage++)
+        {
+            var line = map.Node(stage).GetComponent<LineRenderer>()!;
+            var from = new Vector3(map.Position(stage), 0f);
+            var to = stage <= nowStage ? new Vector3(map.Position(stage + 1), 0f) : from;
+            Assert.Equal((2, from, to, 1f), (line.positionCount, line.GetPosition(0), line.GetPosition(1), line.width));
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(1, 1, false)]
+    [InlineData(2, 2, false)]
+    [InlineData(3, 3, false)]
+    [InlineData(4, 4, true)]
+    [InlineData(7, 0, false)]
+    [InlineData(-1, 0, false)]
+    public void A_cleared_stage_shows_the_badge_of_its_quest_result(int stored, int picture, bool fullEffect)
+    {
+        var map = new MapRig(Progress(5, (3, stored)));
+
+        var badge = map.Connect(3).star!;
+        Assert.True(badge.sceneObject.activeSelf);
+        Assert.Same(map.Connect(3).star_spr[picture], badge.sprite);
+        var effect = map.Node(3).GetChild(1).GetChild(0).GetComponent<ParticleEffect>()!;
+        Assert.Equal(fullEffect, effect.emissionRate == Connect.FullEmission);
+    }
+
+    [Fact]
+    public void The_open_stage_starts_with_no_quest_achieved_and_locked_stages_show_no_badge()
+    {
+        var map = new MapRig(Progress(5, (6, 3), (7, 4)));
+
+        Assert.Equal(0, map.prefs.GetInt("Quest6"));
+        Assert.Same(map.Connect(6).star_spr[0], map.Connect(6).star!.sprite);
+        Assert.False(map.Connect(7).star!.sceneObject.activeSelf);
+        Assert.Equal(4, map.prefs.GetInt("Quest7"));
+    }
+
+    [Fact]
+    public void The_last_stage_stays_open_after_its_clear_and_keeps_its_result()
+    {
+        var map = new MapRig(Progress(31, (Last, 4)));
+
+        Assert.Equal(30, map.prefs.GetInt("NowStage"));
+        Assert.Equal(1, map.Connect(Last).state);
+        Assert.Equal(4, map.prefs.GetInt($"Quest{Last}"));
+        Assert.Same(map.Connect(Last).star_spr[4], map.Connect(Last).star!.sprite);
+    }
+
+    [Theory]
+    [InlineData(45, 30)]
+    [InlineData(31, 30)]
+    [InlineData(30, 30)]
+    [InlineData(-3, 0)]
+    public void Stored_progress_is_kept_within_what_the_map_can_show(int stored, int kept)
+    {
+        var map = new MapRig(Progress(stored));
+
+        Assert.Equal(kept, map.prefs.GetInt("NowStage"));
+        Assert.Equal(1, map.Connect(kept + 1).state);
+    }
+
+    [Fact]
+    public void The_heading_counts_cleared_stages_and_earned_stars_without_the_open_stage()
+    {
+        var map = new MapRig(Progress(5, (1, 4), (2, 1), (3, 2), (4, 3), (5, 9), (6, 3)));
+        map.host.Step();
+
+        var progress = map.rig.engine.scene.FindAll<MapProgress>().Single().text!;
+        Assert.Equal("클리어 5 / 31   ★ 7 / 93", progress.text);
+    }
+}
