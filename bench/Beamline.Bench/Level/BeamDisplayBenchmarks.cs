@@ -16,6 +16,9 @@ namespace Beamline.Bench.Level;
 [MemoryDiagnoser]
 public class BeamDisplayBenchmarks
 {
+    /// <summary>Stage 5's scene: no tutorial dialogue or pointer, so a frame measures the level itself.</summary>
+    private const int PlainStageScene = 6;
+
     private const string Trap = """
         {
           "title": "Portal trap",
@@ -41,8 +44,8 @@ public class BeamDisplayBenchmarks
         var engine = new GameEngine();
         _host = new HeadlessHost(engine);
         var stage = StageLoader.Parse(Trap, "portal-trap.json");
-        engine.scenes.Register(2, stage.title, scene => LevelBuilder.Build(scene, stage));
-        engine.LoadSceneNow(2);
+        engine.scenes.Register(PlainStageScene, stage.title, scene => LevelBuilder.Build(scene, stage));
+        engine.LoadSceneNow(PlainStageScene);
         _host.Press(new Vector2(100f, 100f));
         _host.Step(60);
         _gm = GameManager.gm!;

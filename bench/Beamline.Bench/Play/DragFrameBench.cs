@@ -15,6 +15,9 @@ namespace Beamline.Bench.Play;
 [MemoryDiagnoser]
 public class DragFrameBench
 {
+    /// <summary>Stage 5's scene: no tutorial dialogue or pointer, so a frame measures the level itself.</summary>
+    private const int PlainStageScene = 6;
+
     private HeadlessHost _host = null!;
     private Vector2 _a;
     private Vector2 _b;
@@ -38,9 +41,9 @@ public class DragFrameBench
             new StarDefinition("Star", new Vector2(-2f, 0f)),
             new GoalDefinition("Goal", new Vector2(2f, 4f), 1),
         ]);
-        engine.scenes.Register(2, "bench", s => LevelBuilder.Build(s, stage));
+        engine.scenes.Register(PlainStageScene, "bench", s => LevelBuilder.Build(s, stage));
         _host = new HeadlessHost(engine);
-        engine.LoadSceneNow(2);
+        engine.LoadSceneNow(PlainStageScene);
         _host.Step(2);
         var camera = RenderRegistry.Of(engine).mainCamera!;
         _a = Screen(camera, new Vector2(-6f, 2f));

@@ -44,13 +44,17 @@ public sealed class songarac : Behaviour
         }
     }
 
+    /// <summary>Swings for as long as the pointer is shown; one wait is kept and yielded again, so a swing allocates no waits.</summary>
     public IEnumerator Swing()
     {
         var tweens = engine.tweens;
-        tweens.Turn(sceneObject, new Vector3(0f, 0f, Reach), TurnSeconds, ease);
-        yield return WaitFor.Seconds(TurnSeconds);
-        tweens.Turn(sceneObject, new Vector3(0f, 0f, Rest), TurnSeconds, ease);
-        yield return WaitFor.Seconds(TurnSeconds);
-        StartRoutine(Swing());
+        var turn = WaitFor.Seconds(TurnSeconds);
+        while (true)
+        {
+            tweens.Turn(sceneObject, new Vector3(0f, 0f, Reach), TurnSeconds, ease);
+            yield return turn;
+            tweens.Turn(sceneObject, new Vector3(0f, 0f, Rest), TurnSeconds, ease);
+            yield return turn;
+        }
     }
 }

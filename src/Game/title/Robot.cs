@@ -28,15 +28,19 @@ public sealed class Robot : Behaviour
         StartRoutine(Dung());
     }
 
+    /// <summary>Swings for as long as the element lives; one wait is kept and yielded again, so a swing allocates no waits.</summary>
     public IEnumerator Dung()
     {
         var tweens = engine.tweens;
-        tweens.Move(sceneObject, position1, speed, ease);
-        yield return WaitFor.Seconds(speed);
-        tweens.StopTweens(sceneObject);
-        tweens.Move(sceneObject, position2, speed, ease);
-        yield return WaitFor.Seconds(speed);
-        tweens.StopTweens(sceneObject);
-        StartRoutine(Dung());
+        var leg = WaitFor.Seconds(speed);
+        while (true)
+        {
+            tweens.Move(sceneObject, position1, speed, ease);
+            yield return leg;
+            tweens.StopTweens(sceneObject);
+            tweens.Move(sceneObject, position2, speed, ease);
+            yield return leg;
+            tweens.StopTweens(sceneObject);
+        }
     }
 }
