@@ -17,7 +17,7 @@ public static partial class StageSolver
     /// <summary>How long a witness rests the beam on the switch: 2 s to fire, half a second to reveal, and slack.</summary>
     public const float SwitchWaitSeconds = 3f;
 
-    public const long SearchBudget = 600_000;
+    public const long SearchBudget = 2_000_000;
 
     private sealed record Solved(Win win, float[] angles, (float lo, float hi)[] windows);
 
