@@ -1,6 +1,5 @@
 using System.Numerics;
 using Beamline.Engine.SceneGraph;
-using Beamline.Game.Level;
 
 namespace Beamline.Game.Laser;
 
@@ -33,7 +32,7 @@ public sealed class Portal : Behaviour
     {
         var laser = nl!;
         var partner = other!.transform;
-        if (GameManager.gm is { } gm)
+        if (laser.Level is { } gm)
         {
             gm.portal_active = true;
         }
