@@ -19,6 +19,9 @@ public sealed class UiCanvases
 
     public IReadOnlyList<Canvas> canvases => _canvases;
 
+    /// <summary>The keyboard's and pad's focus ring over these canvases.</summary>
+    public UiFocus focus { get; } = new();
+
     /// <summary>The frame in which a dispatcher last handled input, so a second dispatcher stays quiet.</summary>
     internal long dispatchedFrame = -1;
 

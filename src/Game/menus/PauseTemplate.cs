@@ -71,7 +71,12 @@ public static class PauseTemplate
             p.play_image = PlaySign;
             p.start_alam = startNotice;
         });
-        obj.AddComponent<UiButton>(b => b.onClick = pause.Pause_Button_Input);
+        obj.AddComponent<UiButton>(b =>
+        {
+            b.onClick = pause.Pause_Button_Input;
+            // Escape and the pad's Start open and close the menu; the ring stays on the menu itself.
+            b.focusable = false;
+        });
         Menu_Button(obj, "Restart", "다시 하기", ReplaySign, pause.Replay);
         Menu_Button(obj, "Stage Select", "스테이지 선택", MapSign, pause.Select_Scene);
         UiBuild.Image(obj, "Sign", UiAnchor.Center, Vector2.Zero, new Vector2(40f, 40f), PauseSign, Color.White).raycastTarget = false;
