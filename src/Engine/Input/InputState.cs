@@ -49,6 +49,9 @@ public sealed class InputState
     /// <summary>The right stick, each axis −1..1, y up.</summary>
     public Vector2 scrollStick { get; private set; }
 
+    /// <summary>Some key or pad button went down in this frame (the window keys and the modifiers alone do not count).</summary>
+    public bool anyKeyDown { get; private set; }
+
     /// <summary>The device the player used last.</summary>
     public InputDevice device { get; private set; }
 
@@ -56,9 +59,11 @@ public sealed class InputState
     {
         mousePosition = feed.pointer;
         Array.Clear(_down);
+        anyKeyDown = false;
         foreach (var key in feed.TakePressedKeys())
         {
             _down[(int)key] = true;
+            anyKeyDown |= key is not (Key.F11 or Key.Shift or Key.Control);
         }
         for (var i = 0; i < KeyCount; i++)
         {
@@ -68,6 +73,7 @@ public sealed class InputState
         for (var i = 0; i < ActionCount; i++)
         {
             _actionHeld[i] = feed.IsHeld((InputAction)i);
+            anyKeyDown |= _actionDown[i];
         }
         wheel = feed.TakeWheel();
         scrollStick = feed.rightStick;

@@ -7,17 +7,22 @@ namespace Beamline.Engine.Ui;
 /// The focus ring of the keyboard and the pad. It moves among the controls a click could reach (the control
 /// a press at its centre would go to, so a dialog's backdrop hides what lies under it): Next / Previous in
 /// reading order, the arrows to the nearest control that way. The first move only shows the ring; Confirm
-/// presses the focused control; a slider takes Left / Right itself. Using the pointer hides the ring.
+/// presses the focused control, or with no ring the only control there is (a popup's one button); a slider takes Left / Right itself. Using the pointer hides the ring.
 /// </summary>
 public sealed class UiFocus
 {
     private readonly List<UiControl> _reachable = new(32);
 
+    private bool _fresh;
+
     public UiControl? focused { get; private set; }
 
     public void Update(UiCanvases ui, InputState input)
     {
-        if (focused is { } f && (!f.isLive || !Reachable(ui, f)))
+        var fresh = _fresh;
+        _fresh = false;
+        // A control still turning into view (a flipping window) keeps the ring; one gone or switched off loses it.
+        if (focused is { } f && (!f.isLive || f is not { focusable: true, interactable: true, sceneObject.activeInHierarchy: true }))
         {
             Set(null);
         }
@@ -37,11 +42,19 @@ public sealed class UiFocus
             {
                 Set(First(ui));
             }
+            else if (Only(ui) is { } only)
+            {
+                only.Submit();
+            }
             return;
         }
         if (input.GetActionDown(InputAction.Confirm))
         {
-            focused.Submit();
+            // The press that opened a window and put the ring on its button does not also press that button.
+            if (!fresh)
+            {
+                focused.Submit();
+            }
             return;
         }
         var action = move!.Value;
@@ -65,6 +78,7 @@ public sealed class UiFocus
     /// <summary>Puts the ring on a control (null takes it away), as a screen does when it opens.</summary>
     public void Set(UiControl? control)
     {
+        _fresh = control is not null;
         if (focused is not null)
         {
             focused.isFocused = false;
@@ -95,6 +109,13 @@ public sealed class UiFocus
     {
         Collect(ui);
         return _reachable.Count > 0 ? _reachable[0] : null;
+    }
+
+    /// <summary>The one control a click could reach, as on a popup with a single button; null when there are more or none.</summary>
+    private UiControl? Only(UiCanvases ui)
+    {
+        Collect(ui);
+        return _reachable.Count == 1 ? _reachable[0] : null;
     }
 
     private UiControl? Step(int step)

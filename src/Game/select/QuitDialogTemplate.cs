@@ -20,7 +20,7 @@ public static class QuitDialogTemplate
         UiBuild.Label(card, "Note", "진행 상황은 저장되어 있어요", UiAnchor.Top, new Vector2(0f, -160f), new Vector2(800f, 50f), 34f)
             .color = UiStyle.SecondaryText;
         var size = new Vector2(300f, 100f);
-        UiBuild.Button(card, "Cancel", "취소", UiAnchor.Bottom, new Vector2(-180f, 50f), size, sm.X);
+        sm.cancel_control = UiBuild.Button(card, "Cancel", "취소", UiAnchor.Bottom, new Vector2(-180f, 50f), size, sm.X);
         UiBuild.Button(card, "Quit", "종료", UiAnchor.Bottom, new Vector2(180f, 50f), size, sm.Exitt);
         root.SetActive(false);
         sm.escape_canvas = root;

@@ -3,12 +3,13 @@ using Beamline.Engine.Rendering;
 using Beamline.Engine.Routines;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
+using Beamline.Game.Global;
 
 namespace Beamline.Game.Title;
 
 /// <summary>
 /// The picture story new players see: fifteen pictures in its own image control, a fast run of eight in the
-/// middle, then the stage select.
+/// middle, then the stage select; a player who sat through it to the end is remembered ("CutSeen").
 /// </summary>
 public sealed class CutScene : Behaviour
 {
@@ -45,6 +46,7 @@ public sealed class CutScene : Behaviour
         {
             if (i >= PictureCount)
             {
+                engine.prefs.SetInt(PrefKeys.CutSeen, 1);
                 engine.LoadScene(SelectSceneIndex);
                 yield break;
             }

@@ -17,6 +17,10 @@ public static class CutSceneBuilder
         var root = UiBuild.Canvas("Cut Scene Canvas");
         var image = UiBuild.Image(root, "Picture", UiAnchor.Center, Vector2.Zero, PictureSize, CutPictures.Opening(), Engine.Rendering.Color.White);
         image.sceneObject.AddComponent<CutScene>(c => c.a = CutPictures.All());
+        var plate = UiBuild.Panel(root, "Skip Prompt", UiAnchor.BottomRight, new Vector2(-40f, 40f), new Vector2(560f, 84f));
+        plate.raycastTarget = false;
+        UiBuild.Label(plate.sceneObject, "Text", CutSkip.Prompt.ko, UiAnchor.Center, Vector2.Zero, new Vector2(540f, 84f), 36f);
+        image.sceneObject.AddComponent<CutSkip>(s => s.prompt = plate.sceneObject);
         scene.Add(root);
     }
 }
