@@ -103,9 +103,11 @@ public sealed class NewLaser : Behaviour
         }
     }
 
-    /// <summary>One ray cast of a segment, up to <see cref="RayLength"/> units.</summary>
+    /// <summary>One ray cast of a segment, up to <see cref="RayLength"/> units. It meets only surfaces it enters from
+    /// outside: a beam starting inside something, or on the mirror it leaves, passes out of it, so no segment
+    /// is ever met at its own start.</summary>
     public RaycastHit2D Cast(Vector2 from, Vector2 direction, int layerMask) =>
-        engine.physics.Raycast(from, direction, RayLength, LayerMask.FromBits(layerMask));
+        engine.physics.Raycast(from, direction, RayLength, LayerMask.FromBits(layerMask), fromOutside: true);
 
     /// <summary>The mask that stops a segment of the given beam colour.</summary>
     public int MaskFor(int beamColor) => beamColor == 0 ? normal_layer : yellow_layer;
@@ -132,7 +134,9 @@ public sealed class NewLaser : Behaviour
             bounce++;
             color[bounce] = color_num;
             ray[bounce] = new Ray2D(start_pos, Vector2.Normalize(refl));
-            hit[bounce] = Cast(start_pos + 0.1f * refl, ray[bounce].direction, MaskFor(color[bounce]));
+            // Cast from the mirror itself: a neighbour closer than any head start (two mirrors meeting in a
+            // corner) is met as it should be, and the mirror left behind is passed over by the cast.
+            hit[bounce] = Cast(start_pos, ray[bounce].direction, MaskFor(color[bounce]));
             distance[bounce] = Vector2.Distance(ray[bounce].origin, hit[bounce].point);
         }
         End_Ray();
