@@ -45,6 +45,10 @@ public sealed class NewLaser : Behaviour
 
     private SceneObject? hit_obj;
 
+    /// <summary>Every switch this frame's trace lit, to be unlit as the next trace starts: a split beam may light several.</summary>
+    private readonly Switch[] lit_switches = new Switch[Capacity];
+    private int lit_count;
+
     protected override void Created()
     {
         normal_layer = -2050;
@@ -76,13 +80,14 @@ public sealed class NewLaser : Behaviour
             gm.portal_active = false;
         }
         color_num = 0;
-        if (switch_script is not null)
+        for (var i = 0; i < lit_count; i++)
         {
-            switch_script.input_light = false;
-            if (switch_script.time <= 0f)
-            {
-                switch_script = null;
-            }
+            lit_switches[i].input_light = false;
+        }
+        lit_count = 0;
+        if (switch_script is not null && switch_script.time <= 0f)
+        {
+            switch_script = null;
         }
         Array.Clear(distance);
         Array.Clear(color);
@@ -177,7 +182,11 @@ public sealed class NewLaser : Behaviour
             case "Switch":
                 SetLength(b);
                 switch_script = hit_obj.RequireComponent<Switch>();
-                switch_script.input_light = true;
+                if (!switch_script.input_light)
+                {
+                    lit_switches[lit_count++] = switch_script;
+                    switch_script.input_light = true;
+                }
                 break;
             case "Wall":
             case "ImmovableWall":
