@@ -12,6 +12,7 @@ namespace Beamline.Game.Global;
 /// <item>"Scroll" stage whose node the stage map centres on. First run 2.</item>
 /// <item>"CutSeen" 1 once the cut scene has played to its end; from then one press skips it. First run 0.</item>
 /// <item>"Hint"+n 1 once a hint was shown in stage n; the stage map marks the node. Never lowers "Quest"+n.</item>
+/// <item>"Lang" language, 1 Korean, 2 English; absent or unknown, the system's (Korean for a ko* locale, else English).</item>
 /// </list>
 /// </summary>
 public static class PrefKeys
@@ -23,6 +24,7 @@ public static class PrefKeys
     public const string NowStage = "NowStage";
     public const string Scroll = "Scroll";
     public const string CutSeen = "CutSeen";
+    public const string Lang = "Lang";
 
     /// <summary>Stages whose quest result the first run writes: 1 up to this one.</summary>
     public const int FirstRunQuestStages = 29;
