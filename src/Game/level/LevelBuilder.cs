@@ -47,7 +47,7 @@ public static class LevelBuilder
         var rotation = new SceneObject(RotationName);
         rotation.AddComponent<RotateManager>(r => r.target_eff = LevelTemplates.SelectionMarker());
         scene.Add(rotation);
-        PlayControlsTemplate.AddTo(scene);
+        PlayControlsTemplate.AddTo(scene, stage.path);
         scene.Add(intro);
         TutorialTemplate.AddTo(scene);
     }

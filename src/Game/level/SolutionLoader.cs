@@ -24,23 +24,29 @@ public static class SolutionLoader
             var root = StageFieldReader.Open(document.RootElement, path, null, "the solution file");
             var list = root.List("solutions");
             root.RefuseUnknown();
-            var solutions = new List<StageSolution>();
-            var index = 0;
-            foreach (var item in list.EnumerateArray())
-            {
-                var solution = ReadSolution(item, path, index++);
-                if (solutions.Any(s => s.name == solution.name))
-                {
-                    throw new StageFormatException(path, $"'{solution.name}'", "the name is used by an earlier solution");
-                }
-                solutions.Add(solution);
-            }
-            if (solutions.Count == 0)
-            {
-                throw new StageFormatException(path, null, "field 'solutions' lists no solution");
-            }
-            return new SolutionFile(path, solutions);
+            return new SolutionFile(path, ReadSolutions(list, path));
         }
+    }
+
+    /// <summary>The entries of a 'solutions' list, as solution files and the solver's witness files hold them.</summary>
+    public static List<StageSolution> ReadSolutions(JsonElement list, string path)
+    {
+        var solutions = new List<StageSolution>();
+        var index = 0;
+        foreach (var item in list.EnumerateArray())
+        {
+            var solution = ReadSolution(item, path, index++);
+            if (solutions.Any(s => s.name == solution.name))
+            {
+                throw new StageFormatException(path, $"'{solution.name}'", "the name is used by an earlier solution");
+            }
+            solutions.Add(solution);
+        }
+        if (solutions.Count == 0)
+        {
+            throw new StageFormatException(path, null, "field 'solutions' lists no solution");
+        }
+        return solutions;
     }
 
     private static StageSolution ReadSolution(JsonElement item, string path, int index)
@@ -63,6 +69,16 @@ public static class SolutionLoader
             }
             meets = [.. flags.EnumerateArray().Select(f => f.GetBoolean())];
         }
+        IReadOnlyList<string>? route = null;
+        if (fields.Has("route"))
+        {
+            var names = fields.List("route");
+            if (names.EnumerateArray().Any(n => n.ValueKind != JsonValueKind.String))
+            {
+                throw fields.Fail("field 'route' must list element names");
+            }
+            route = [.. names.EnumerateArray().Select(n => n.GetString()!)];
+        }
         var steps = new List<SolutionStep>();
         var at = 0;
         foreach (var step in fields.List("steps").EnumerateArray())
@@ -70,7 +86,7 @@ public static class SolutionLoader
             steps.Add(ReadStep(step, path, $"{label} step {at++ + 1}"));
         }
         fields.RefuseUnknown();
-        return new StageSolution(name, steps, meets);
+        return new StageSolution(name, steps, meets, route);
     }
 
     private static SolutionStep ReadStep(JsonElement item, string path, string label)
@@ -88,7 +104,18 @@ public static class SolutionLoader
         var turn = turns ? f.Text("turn") : null;
         var angle = turns ? f.Angle() : 0f;
         var wait = f.Number("wait", 0f, 0f, MaxWaitSeconds);
+        AngleWindow? window = null;
+        if (f.Has("window"))
+        {
+            var pair = f.List("window");
+            if (!turns || pair.GetArrayLength() != 2 || pair.EnumerateArray().Any(n => n.ValueKind != JsonValueKind.Number)
+                || pair[0].GetSingle() > angle || pair[1].GetSingle() < angle)
+            {
+                throw f.Fail("field 'window' must be [lo, hi] in degrees around the step's 'angle'");
+            }
+            window = new AngleWindow(pair[0].GetSingle(), pair[1].GetSingle());
+        }
         f.RefuseUnknown();
-        return new SolutionStep(turn, angle, wait);
+        return new SolutionStep(turn, angle, wait, window);
     }
 }

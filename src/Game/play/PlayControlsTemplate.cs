@@ -4,14 +4,15 @@ using Beamline.Engine.Ui;
 
 namespace Beamline.Game.Play;
 
-/// <summary>The level's keyboard, pad and wheel play: steering, the turn history and the angle readout.</summary>
+/// <summary>The level's keyboard, pad and wheel play: steering, the turn history, the angle readout and the hints.</summary>
 public static class PlayControlsTemplate
 {
     public const string Name = "Play Controls";
     public const int CanvasOrder = 12;
     public const float ReadoutFont = 34f;
 
-    public static void AddTo(Scene scene)
+    /// <param name="stagePath">the stage file, beside whose folder the solver's witnesses lie</param>
+    public static void AddTo(Scene scene, string stagePath)
     {
         var root = UiBuild.Canvas(Name, CanvasOrder);
         var readout = UiBuild.Panel(root, "Angle Readout", UiAnchor.BottomLeft, Vector2.Zero, new Vector2(110f, 52f));
@@ -22,6 +23,13 @@ public static class PlayControlsTemplate
         root.AddComponent<PieceSteering>();
         root.AddComponent<TurnHistory>();
         root.AddComponent<AngleReadout>(a => a.label = text);
+        var marks = HintMarks.Build();
+        root.AddComponent<HintLadder>(h =>
+        {
+            h.stagePath = stagePath;
+            h.marks = marks.RequireComponent<HintMarks>();
+        });
+        scene.Add(marks);
         scene.Add(root);
     }
 }

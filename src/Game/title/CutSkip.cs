@@ -14,8 +14,6 @@ public sealed class CutSkip : Behaviour
 {
     public const float ConfirmWindow = 2f;
 
-    public static readonly Said Prompt = new("한 번 더 누르면 건너뜁니다", "Press again to skip");
-
     public SceneObject prompt = null!;
 
     private double _shownAt = double.NegativeInfinity;
