@@ -27,7 +27,7 @@ public static class PauseTemplate
     public const float ButtonSize = 96f;
 
     public static readonly Vector2 MenuButtonSize = new(280f, 84f);
-    public static readonly Vector2 CardSize = new(1000f, 780f);
+    public static readonly Vector2 CardSize = new(1000f, 860f);
 
     public static readonly Sprite PauseSign = new("Pause Sign", SpriteShape.Pause, 1f, 1f, UiStyle.Text);
     public static readonly Sprite PlaySign = new("Play Sign", SpriteShape.Play, 1f, 1f, UiStyle.Accent);

@@ -40,7 +40,12 @@ public sealed class AngleReadout : Behaviour
             return;
         }
         var angle = piece.transform.eulerAngles.Z;
-        if (piece == _piece && angle != _angle)
+        if (piece != _piece)
+        {
+            // A new selection is not a turn: the readout waits for the piece to move.
+            _shown = float.PositiveInfinity;
+        }
+        else if (angle != _angle)
         {
             _shown = 0f;
         }

@@ -14,8 +14,8 @@ namespace Beamline.Game.Play;
 /// </summary>
 public sealed class HintMarks : Behaviour
 {
-    public const int ArcDots = 7;
-    public const float ArcSpread = 36f;
+    public const int ArcDots = 9;
+    public const float ArcSpread = 40f;
     public const float GhostAlpha = 0.35f;
 
     public SceneObject ring = null!;
@@ -41,7 +41,7 @@ public sealed class HintMarks : Behaviour
         {
             new SceneObject($"Dot {i}", arc).AddComponent<SpriteRenderer>(r =>
             {
-                r.sprite = new Sprite("hint dot", SpriteShape.Circle, 0.14f, 0.14f, UiStyle.Focus.WithAlpha(0.55f));
+                r.sprite = new Sprite("hint dot", SpriteShape.Circle, 0.14f, 0.14f, UiStyle.Focus.WithAlpha(0.5f));
                 r.sortingOrder = LevelLook.GlowOrder + 1;
             });
         }

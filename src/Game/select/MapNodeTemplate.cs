@@ -7,7 +7,8 @@ namespace Beamline.Game.Select;
 
 /// <summary>
 /// A stage node as its behaviour expects it: tagged "ABSORPTION" with a collider, its sprite and a two-point
-/// link strip on the node itself; child 0 the marker, child 0 of child 1 the effect, child 2 the star badge.
+/// link strip on the node itself; child 0 the marker, child 0 of child 1 the effect, child 2 the star badge,
+/// child 3 the mark of a stage where a hint was used.
 /// Marker and effect start hidden; the node's state shows them.
 /// </summary>
 public static class MapNodeTemplate
@@ -83,6 +84,15 @@ public static class MapNodeTemplate
             r.sprite = badges[0];
             r.sortingOrder = MapLook.BadgeOrder;
         });
+
+        var hint = new SceneObject("Hint Mark", node);
+        hint.transform.localPosition = new Vector3(0.7f * MapLook.NodeRadius, 0.7f * MapLook.NodeRadius, 0f);
+        hint.AddComponent<SpriteRenderer>(r =>
+        {
+            r.sprite = HintMark.Lamp;
+            r.sortingOrder = MapLook.BadgeOrder;
+        });
+        hint.AddComponent<HintMark>();
 
         node.AddComponent<Connect>(c =>
         {
