@@ -24,11 +24,11 @@ public sealed class UiFocus
         // A control still turning into view (a flipping window) keeps the ring; one gone or switched off loses it.
         if (focused is { } f && (!f.isLive || f is not { focusable: true, interactable: true, sceneObject.activeInHierarchy: true }))
         {
-            Set(null);
+            Place(null);
         }
         if (input.device == InputDevice.Pointer)
         {
-            Set(null);
+            Place(null);
             return;
         }
         var move = Move(input);
@@ -40,7 +40,7 @@ public sealed class UiFocus
         {
             if (move is not null)
             {
-                Set(First(ui));
+                Place(First(ui));
             }
             else if (Only(ui) is { } only)
             {
@@ -71,7 +71,7 @@ public sealed class UiFocus
         };
         if (next is not null)
         {
-            Set(next);
+            Place(next);
         }
     }
 
@@ -79,6 +79,11 @@ public sealed class UiFocus
     public void Set(UiControl? control)
     {
         _fresh = control is not null;
+        Place(control);
+    }
+
+    private void Place(UiControl? control)
+    {
         if (focused is not null)
         {
             focused.isFocused = false;
