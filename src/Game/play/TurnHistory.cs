@@ -107,7 +107,8 @@ public sealed class TurnHistory : Behaviour
         var i = _pieces.IndexOf(turn.piece);
         if (i >= 0)
         {
-            _seen[i] = angle;
+            // Read back: the angle goes through a rotation and may not come back to the same last bit.
+            _seen[i] = turn.piece.transform.eulerAngles.Z;
         }
         _open = false;
         RotateManager.rm?.Select(turn.piece);

@@ -50,6 +50,26 @@ public class TurnHistoryTests
         Assert.Equal(0f, stage.Angle("A"), 0.01f);
     }
 
+    /// <summary>An angle does not always come back from its rotation to the last bit; that is no turn.</summary>
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(-33.3f)]
+    [InlineData(171.7f)]
+    public void Frames_after_an_undo_keep_the_redo(float start)
+    {
+        using var stage = new SwitchStage();
+        stage.Set("A", start);
+        stage.host.StepSeconds(0.6f);
+        stage.Wheel("A", 25);
+        stage.host.StepSeconds(0.6f);
+        var turned = stage.Angle("A");
+
+        stage.history.Undo();
+        stage.host.Step(5);
+        Assert.True(stage.history.Redo());
+        Assert.Equal(turned, stage.Angle("A"), 0.01f);
+    }
+
     [Fact]
     public void A_new_turn_after_an_undo_leaves_nothing_to_redo()
     {
