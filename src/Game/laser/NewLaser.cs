@@ -49,6 +49,9 @@ public sealed class NewLaser : Behaviour
     private readonly Switch[] lit_switches = new Switch[Capacity];
     private int lit_count;
 
+    /// <summary>The level manager whose mirror flags and portal flag this laser's trace sets.</summary>
+    private GameManager? level;
+
     protected override void Created()
     {
         normal_layer = -2050;
@@ -68,9 +71,32 @@ public sealed class NewLaser : Behaviour
         bounce = 0;
     }
 
-    protected override void FrameStep()
+    protected override void FrameStep() => Trace();
+
+    /// <summary>The level manager this laser reports to: once one lives in this laser's engine it is kept, so a
+    /// trace never reads the shared static while other engines run beside this one.</summary>
+    public GameManager? Level
     {
-        var gm = GameManager.gm;
+        get
+        {
+            if (Live.In(level, engine))
+            {
+                return level;
+            }
+            var gm = GameManager.gm;
+            if (Live.In(gm, engine))
+            {
+                level = gm;
+            }
+            return gm;
+        }
+    }
+
+    /// <summary>Rebuilds the whole path for the transforms as they stand. The frame step does this; the stage
+    /// solver calls it directly, once per layout, after clearing the goals' and prisms' per-frame counts.</summary>
+    public void Trace()
+    {
+        var gm = Level;
         if (gm is not null)
         {
             foreach (var r in gm.refl_script)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Beamline.Engine.Physics;
 using Beamline.Engine.SceneGraph;
-using Beamline.Game.Level;
 
 namespace Beamline.Game.Laser;
 
@@ -40,7 +39,7 @@ public sealed class Portal : Behaviour
             return;
         }
         var partner = other!.transform;
-        if (GameManager.gm is { } gm)
+        if (laser.Level is { } gm)
         {
             gm.portal_active = true;
         }
