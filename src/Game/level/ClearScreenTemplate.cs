@@ -45,9 +45,9 @@ public static class ClearScreenTemplate
         var panel = QuestPanelTemplate.Build(root, "Clear Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1100f, 720f), -288f).sceneObject;
         panel.AddComponent<ClearEff>(e => e.ease = Ease.OutBack);
         var size = new Vector2(300f, 96f);
-        UiBuild.Button(panel, "Next", "다음 스테이지", UiAnchor.Bottom, new Vector2(330f, 60f), size, script.Next);
-        UiBuild.Button(panel, "Again", "다시 하기", UiAnchor.Bottom, new Vector2(0f, 60f), size, script.ReStart);
-        UiBuild.Button(panel, "Stage Select", "스테이지 선택", UiAnchor.Bottom, new Vector2(-330f, 60f), size, script.Select_Scene);
+        script.next = UiBuild.Button(panel, "Next", "다음 스테이지", UiAnchor.Bottom, new Vector2(330f, 60f), size, script.Next).sceneObject;
+        script.again = UiBuild.Button(panel, "Again", "다시 하기", UiAnchor.Bottom, new Vector2(0f, 60f), size, script.ReStart).sceneObject.GetComponent<UiRect>();
+        script.select = UiBuild.Button(panel, "Stage Select", "스테이지 선택", UiAnchor.Bottom, new Vector2(-330f, 60f), size, script.Select_Scene).sceneObject.GetComponent<UiRect>();
         var stars = UiBuild.Image(panel, "Stars", UiAnchor.Top, new Vector2(0f, -112f), new Vector2(420f, 136f), null, Color.White);
         stars.sceneObject.AddComponent<StarShow>(s => s.star = Star_Pictures());
         stars.sceneObject.AddComponent<ClearEff>(e => e.ease = Ease.OutElastic);
