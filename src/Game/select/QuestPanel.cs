@@ -8,12 +8,16 @@ namespace Beamline.Game.Select;
 
 /// <summary>
 /// Three lines naming a stage's quests, each coloured by whether the stored quest result of that
-/// stage already counts it. Texts follow the quest manager's codes; colours follow the stored result.
+/// stage already counts it. Texts follow the quest manager's codes, a dash where a code names no quest;
+/// colours follow the stored result.
 /// </summary>
 public sealed class QuestPanel : Behaviour
 {
     public static readonly Color Done = new(0.4f, 1f, 1f, 1f);
     public static readonly Color Open = new(0.7f, 0.7f, 0.7f, 1f);
+
+    /// <summary>The line of a quest code with no quest of its own (the last stage's first two).</summary>
+    public const string NoQuest = "—";
 
     public UiText?[] quest_text = [];
 
@@ -42,9 +46,9 @@ public sealed class QuestPanel : Behaviour
         var codes = QuestManager.qm?.quest;
         for (var i = 0; i < quest_text.Length; i++)
         {
-            if (quest_text[i] is { } line && codes is not null && i < codes.Length && Text_Of(codes[i]) is { } text)
+            if (quest_text[i] is { } line && codes is not null && i < codes.Length)
             {
-                line.text = text;
+                line.text = Text_Of(codes[i]) ?? NoQuest;
             }
         }
     }
@@ -61,7 +65,7 @@ public sealed class QuestPanel : Behaviour
     /// <summary>Which lines a stored quest result marks done; null for a value outside 0..4, which leaves the colours alone.</summary>
     public static IReadOnlyList<bool>? Line_Colours(int result) => result is >= 0 and <= 4 ? DoneLines[result] : null;
 
-    /// <summary>The line shown for a quest code; codes without a quest of their own show nothing.</summary>
+    /// <summary>The line shown for a quest code; null for codes without a quest of their own.</summary>
     public static string? Text_Of(int code) => code switch
     {
         1 => "★  구슬을 1개 이상 통과하여 클리어",
