@@ -99,7 +99,7 @@ public partial class GameManager
         clear_canvas.SetActive(true);
         quest_manager.GetComponent<QuestManager>()?.End_Game();
         var stage = engine.activeSceneIndex - 1;
-        if (engine.prefs.GetInt(PrefKeys.NowStage) < stage)
+        if (StageCatalog.IsNumberedStage(engine.activeSceneIndex) && engine.prefs.GetInt(PrefKeys.NowStage) < stage)
         {
             engine.prefs.SetInt(PrefKeys.NowStage, stage);
         }

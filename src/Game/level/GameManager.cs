@@ -161,7 +161,10 @@ public partial class GameManager : Behaviour
     {
         nl = NewLaser.NL!;
         engine.time.timeScale = 1f;
-        engine.prefs.SetInt("Scroll", engine.activeSceneIndex - 1);
+        if (StageCatalog.IsNumberedStage(engine.activeSceneIndex))
+        {
+            engine.prefs.SetInt(PrefKeys.Scroll, engine.activeSceneIndex - 1);
+        }
         BackgroundAudio.Of(engine)?.Clip_Choice(engine.activeSceneIndex);
     }
 
