@@ -70,7 +70,7 @@ public static class PreviewTemplate
         var button = new Vector2(360f, 104f);
         UiBuild.Button(card, "Close", "닫기", UiAnchor.Bottom, new Vector2(-LinesX, 54f), button, sm.X);
         UiBuild.Button(card, "Start", "시작", UiAnchor.Bottom, new Vector2(LinesX, 54f), button, sm.Startt).sceneObject
-            .RequireComponent<UiImage>().color = UiStyle.Accent.WithAlpha(0.28f);
+            .RequireComponent<UiImage>().color = Color.Lerp(UiStyle.Panel, UiStyle.Accent, 0.28f);
 
         sm.qp = qp;
         sm.preview = card;
