@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Beamline.Engine.Core;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.Ui;
+using Beamline.Game.Lang;
 using Raylib_cs;
 using EngineColor = Beamline.Engine.Rendering.Color;
 
@@ -12,8 +13,9 @@ namespace Beamline.Desktop.Ui;
 /// Draws the canvases above the world, in the engine's draw order. Each element is drawn in its own space
 /// (top-left origin, y down, its own units) under a raylib matrix made from its transform, so turned,
 /// scaled and foreshortened elements need nothing special. Texts are gathered before drawing so that the
-/// font atlas holds their characters: every label of a newly loaded scene (active or not), the texts the
-/// game announced, and any label whose string changed.
+/// font atlas holds their characters: every text of the active language (the atlas starts again from them at
+/// a language switch), every label of a newly loaded scene (active or not), the texts the game announced, and
+/// any label whose string changed.
 /// </summary>
 public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
 {
@@ -23,6 +25,7 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
     private readonly ConditionalWeakTable<UiText, TextLines> _texts = new();
     private int _sceneSeen = int.MinValue;
     private int _canvasesSeen = -1;
+    private Language? _languageSeen;
 
     public UiFont font => _font;
 
@@ -55,6 +58,20 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
 
     private void GatherGlyphs(GameEngine engine, UiCanvases ui)
     {
+        var texts = Texts.Of(engine);
+        if (texts.language != _languageSeen)
+        {
+            _languageSeen = texts.language;
+            _font.glyphs.Clear();
+            foreach (var text in texts.All())
+            {
+                _font.glyphs.Add(text);
+            }
+            foreach (var label in engine.scene.FindAll<UiText>())
+            {
+                _font.glyphs.Add(label.text ?? "");
+            }
+        }
         while (ui.TryTakePreparedText(out var text))
         {
             _font.glyphs.Add(text);

@@ -10,6 +10,7 @@ namespace Beamline.Game.Global;
 /// <item>"NowStage" highest stage cleared, 0 none. First run 0.</item>
 /// <item>"Quest"+n quest result of stage n, 0..4. First run 0 for stages 1..29.</item>
 /// <item>"Scroll" stage whose node the stage map centres on. First run 2.</item>
+/// <item>"Lang" language, 1 Korean, 2 English; absent or unknown, the system's (Korean for a ko* locale, else English).</item>
 /// </list>
 /// </summary>
 public static class PrefKeys
@@ -20,6 +21,7 @@ public static class PrefKeys
     public const string Speed = "Speed";
     public const string NowStage = "NowStage";
     public const string Scroll = "Scroll";
+    public const string Lang = "Lang";
 
     /// <summary>Stages whose quest result the first run writes: 1 up to this one.</summary>
     public const int FirstRunQuestStages = 29;

@@ -39,7 +39,7 @@ public static class SolutionLoader
             var solution = ReadSolution(item, path, index++);
             if (solutions.Any(s => s.name == solution.name))
             {
-                throw new StageFormatException(path, $"'{solution.name}'", "the name is used by an earlier solution");
+                throw new StageFormatException(path, $"'{Echo.Of(solution.name)}'", "the name is used by an earlier solution");
             }
             solutions.Add(solution);
         }
@@ -52,12 +52,7 @@ public static class SolutionLoader
 
     private static StageSolution ReadSolution(JsonElement item, string path, int index)
     {
-        var label = item.ValueKind == JsonValueKind.Object
-            && item.TryGetProperty("name", out var named)
-            && named.ValueKind == JsonValueKind.String
-            && named.GetString()!.Trim().Length > 0
-                ? $"'{named.GetString()}'"
-                : $"#{index}";
+        var label = StageFieldReader.LabelOf(item, index);
         var fields = StageFieldReader.Open(item, path, label, "a solution");
         var name = fields.Text("name");
         IReadOnlyList<bool>? meets = null;

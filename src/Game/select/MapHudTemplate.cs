@@ -2,6 +2,7 @@ using System.Numerics;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
+using Beamline.Game.Lang;
 
 namespace Beamline.Game.Select;
 
@@ -31,7 +32,7 @@ public static class MapHudTemplate
         });
 
         var header = UiBuild.Panel(root, "Header", UiAnchor.TopLeft, new Vector2(36f, -32f), new Vector2(470f, 150f)).sceneObject;
-        UiBuild.Label(header, "Title", "스테이지 선택", UiAnchor.Top, new Vector2(0f, -14f), new Vector2(430f, 70f), 50f).color = UiStyle.Accent;
+        TextBuild.Label(header, "Title", "map.title", UiAnchor.Top, new Vector2(0f, -14f), new Vector2(430f, 70f), 50f).color = UiStyle.Accent;
         var progress = UiBuild.Label(header, "Progress", "", UiAnchor.Bottom, new Vector2(0f, 16f), new Vector2(430f, 50f), 32f);
         progress.color = UiStyle.SecondaryText;
         root.AddComponent<MapProgress>(p =>

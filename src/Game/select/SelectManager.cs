@@ -222,10 +222,7 @@ public sealed class SelectManager : Behaviour
         preview?.SetActive(true);
         node.Touched();
         var chosen = God.gd?.select_scene_num ?? node.z;
-        if (stage is not null)
-        {
-            stage.text = "Stage " + chosen.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        stage?.sceneObject.GetComponent<StageHeading>()?.Show(chosen);
         if (preview_image is not null && chosen >= 1 && chosen <= sprite.Length)
         {
             preview_image.sprite = sprite[chosen - 1];

@@ -4,6 +4,7 @@ using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Tweens;
 using Beamline.Engine.Ui;
 using Beamline.Game.Level;
+using Beamline.Game.Lang;
 
 namespace Beamline.Game.Title;
 
@@ -14,8 +15,6 @@ namespace Beamline.Game.Title;
 public static class TitleScene
 {
     public const string Name = "Beamline";
-    public const string Prompt = "화면을 터치하세요";
-    public const string Tagline = "빛을 반사해 크리스탈을 밝히세요";
 
     private static readonly Color NeonPink = Color.Hex("#FF3B5C");
     private static readonly Color NeonCore = Color.Hex("#FFE9EE");
@@ -96,12 +95,12 @@ public static class TitleScene
             r.ease = Ease.InOutSine;
         });
         Neon(logo);
-        UiBuild.Label(logo, "Tagline", Tagline, UiAnchor.Bottom, new Vector2(0f, -10f), new Vector2(1200f, 60f), 40f).color = UiStyle.SecondaryText;
+        TextBuild.Label(logo, "Tagline", "title.tagline", UiAnchor.Bottom, new Vector2(0f, -10f), new Vector2(1200f, 60f), 40f).color = UiStyle.SecondaryText;
 
         var pill = UiBuild.Image(startArea, "Prompt Plate", UiAnchor.Center, new Vector2(0f, -190f), new Vector2(620f, 110f), null, UiStyle.Accent);
         pill.cornerRadius = 55f;
         pill.raycastTarget = false;
-        UiBuild.Label(pill.sceneObject, "Prompt", Prompt, UiAnchor.Center, Vector2.Zero, new Vector2(600f, 100f), 48f).sceneObject.AddComponent<FadeLoop>();
+        TextBuild.Label(pill.sceneObject, "Prompt", "title.prompt", UiAnchor.Center, Vector2.Zero, new Vector2(600f, 100f), 48f).sceneObject.AddComponent<FadeLoop>();
 
         var fade = UiBuild.Overlay(root, "Fade");
         start.panel = fade;
