@@ -65,19 +65,20 @@ public sealed class ParticleEffect : Behaviour, IRenderable
         {
             return;
         }
-        var origin = transform.position;
-        var direction = EmitDirection();
-        if (_burstPending)
-        {
-            _burstPending = false;
-            Emit(burstCount, new Vector2(origin.X, origin.Y), direction);
-        }
+        var emit = _burstPending ? burstCount : 0;
+        _burstPending = false;
         if (IsEmitting() && emissionRate > 0f)
         {
             _emitDebt += emissionRate * seconds;
             var whole = (int)_emitDebt;
             _emitDebt -= whole;
-            Emit(whole, new Vector2(origin.X, origin.Y), direction);
+            emit += whole;
+        }
+        // The place and aim are read only for a frame that emits: most frames of a stream emit nothing.
+        if (emit > 0 && _count < _pool.Length)
+        {
+            var origin = transform.position;
+            Emit(emit, new Vector2(origin.X, origin.Y), EmitDirection());
         }
         _elapsed += seconds;
         var keep = Math.Max(0f, 1f - drag * seconds);
