@@ -102,7 +102,8 @@ public abstract class Collider2D : Component, ITransformWatcher
     }
 
     /// <summary>Where the ray first meets the shape (at most <paramref name="limit"/> along it). A ray starting inside
-    /// meets it at distance 0 with the reversed direction as normal, which is (0, 0) for a pick.</summary>
+    /// meets it at distance 0 with the reversed direction as normal, which is (0, 0) for a pick; a ray
+    /// <see cref="Ray2.fromOutside"/> does not meet it at all.</summary>
     internal abstract bool Cast(in Ray2 ray, float limit, out float distance, out Vector2 normal);
 
     /// <summary>Checks the shape's values and rebuilds the world-space shape from them.</summary>

@@ -10,7 +10,8 @@ namespace Beamline.Engine.Rendering;
 /// <see cref="drag"/>, and fade from <see cref="color"/> and <see cref="size"/> to <see cref="endColor"/> and <see cref="endSize"/>.
 /// The pool holds <see cref="maxParticles"/>, sized once when the effect is created; emission beyond it is dropped.
 /// Particles advance in the late step on scaled time, so a paused game freezes them; a start is emitted
-/// at the first advance after it, where the object has been placed by then.
+/// at the first advance after it, where the object has been placed by then. Nothing is emitted while the
+/// engine's <see cref="RenderRegistry.calmMotion"/> holds.
 /// </summary>
 public sealed class ParticleEffect : Behaviour, IRenderable
 {
@@ -65,16 +66,17 @@ public sealed class ParticleEffect : Behaviour, IRenderable
         {
             return;
         }
-        var emit = _burstPending ? burstCount : 0;
+        var calm = engineOrNull is { } engine && RenderRegistry.Of(engine).calmMotion;
+        var emit = _burstPending && !calm ? burstCount : 0;
         _burstPending = false;
-        if (IsEmitting() && emissionRate > 0f)
+        if (IsEmitting() && emissionRate > 0f && !calm)
         {
             _emitDebt += emissionRate * seconds;
             var whole = (int)_emitDebt;
             _emitDebt -= whole;
             emit += whole;
         }
-        // The place and aim are read only for a frame that emits: most frames of a stream emit nothing.
+        // The place and aim are read only when something is emitted into room left in the pool.
         if (emit > 0 && _count < _pool.Length)
         {
             var origin = transform.position;

@@ -16,7 +16,6 @@ public partial class GameManager
     public const float GoalTapSlack = 0.5f;
 
     private static readonly LayerMask TouchMask = LayerMask.AllExcept(2);
-    private const int StarLayer = 11;
 
     /// <summary>Each star's collider and behaviour, side by side with <see cref="stars"/>.</summary>
     private Collider2D?[] star_colliders = [];
@@ -90,14 +89,13 @@ public partial class GameManager
         star_num = 0;
         for (var k = 0; k < stars.Length; k++)
         {
-            if (star_colliders[k] is not { } collider || star_scripts[k] is not { } script || collider.sceneObject.layer != StarLayer)
+            if (star_colliders[k] is not { } collider || star_scripts[k] is not { } script)
             {
                 continue;
             }
             for (var i = 0; i <= nl.bounce; i++)
             {
-                var segment = nl.ray[i];
-                if (collider.Crosses(segment.origin, segment.direction, nl.distance[i]))
+                if (BeamStars.Crosses(collider, nl, i))
                 {
                     script.Star_On();
                     break;
@@ -125,7 +123,7 @@ public partial class GameManager
         clear_canvas.SetActive(true);
         quest_manager.GetComponent<QuestManager>()?.End_Game();
         var stage = engine.activeSceneIndex - 1;
-        if (engine.prefs.GetInt(PrefKeys.NowStage) < stage)
+        if (StageCatalog.IsNumberedStage(engine.activeSceneIndex) && engine.prefs.GetInt(PrefKeys.NowStage) < stage)
         {
             engine.prefs.SetInt(PrefKeys.NowStage, stage);
         }

@@ -31,10 +31,11 @@ public sealed class BroadPhaseCrossCheckTests
             {
                 var (origin, direction, distance) = RandomRay(random, spread, all);
                 var mask = random.Next(3) == 0 ? LayerMask.FromBits(random.Next()) : LayerMask.FromBits(-2050);
-                var where = $"seed {seed}, round {round}: ray from {origin} along {direction} up to {distance}, mask {mask.bits}";
+                var fromOutside = random.Next(2) == 0;
+                var where = $"seed {seed}, round {round}: ray from {origin} along {direction} up to {distance}, mask {mask.bits}, from outside {fromOutside}";
 
-                var ours = scene.physics.Raycast(origin, direction, distance, mask);
-                var plain = PlainScan.Raycast(scene.physics, all, origin, direction, distance, mask);
+                var ours = scene.physics.Raycast(origin, direction, distance, mask, fromOutside);
+                var plain = PlainScan.Raycast(scene.physics, all, origin, direction, distance, mask, fromOutside);
                 Same(plain, ours, where);
                 var count = scene.physics.RaycastAll(origin, direction, distance, mask, buffer);
                 var plainAll = PlainScan.RaycastAll(scene.physics, all, origin, direction, distance, mask, buffer.Length);
@@ -47,7 +48,7 @@ public sealed class BroadPhaseCrossCheckTests
             }
             Change(random, spread, all, parents);
         }
-        Assert.True(checkedHits > Rounds * RaysPerRound / 4, $"only {checkedHits} queries hit anything");
+        Assert.True(checkedHits > Rounds * RaysPerRound / 6, $"only {checkedHits} queries hit anything");
     }
 
     private static void Same(in RaycastHit2D expected, in RaycastHit2D actual, string where)

@@ -7,9 +7,9 @@ namespace Beamline.Engine.Tests.Physics;
 /// then its shape, nearest first with ties to the earlier joiner. The reference the broad phase must match bit for bit.</summary>
 internal static class PlainScan
 {
-    public static RaycastHit2D Raycast(PhysicsWorld physics, IEnumerable<Collider2D> colliders, Vector2 origin, Vector2 direction, float distance, LayerMask mask)
+    public static RaycastHit2D Raycast(PhysicsWorld physics, IEnumerable<Collider2D> colliders, Vector2 origin, Vector2 direction, float distance, LayerMask mask, bool fromOutside)
     {
-        var ray = Ray2.Cast(origin, direction, distance);
+        var ray = Ray2.Cast(origin, direction, distance, fromOutside);
         physics.Settle();
         Collider2D? best = null;
         var bestDistance = distance;
