@@ -38,6 +38,7 @@ public sealed class ParticleEffect : Behaviour, IRenderable
     private bool _burstPending;
     private int _round;
     private ParticleRandom _random;
+    private RenderRegistry? _registry;
 
     int IRenderable.sortingOrder => sortingOrder;
 
@@ -66,7 +67,7 @@ public sealed class ParticleEffect : Behaviour, IRenderable
         {
             return;
         }
-        var calm = engineOrNull is { } engine && RenderRegistry.Of(engine).calmMotion;
+        var calm = _registry?.calmMotion == true;
         var emit = _burstPending && !calm ? burstCount : 0;
         _burstPending = false;
         if (IsEmitting() && emissionRate > 0f && !calm)
@@ -114,10 +115,15 @@ public sealed class ParticleEffect : Behaviour, IRenderable
     protected internal override void Enabled()
     {
         Restart();
-        RenderRegistry.Of(engine).Add(this);
+        _registry = RenderRegistry.Of(engine);
+        _registry.Add(this);
     }
 
-    protected internal override void Disabled() => RenderRegistry.Of(engine).Remove(this);
+    protected internal override void Disabled()
+    {
+        RenderRegistry.Of(engine).Remove(this);
+        _registry = null;
+    }
 
     protected internal override void LateStep() => Advance(time.deltaTime);
 
