@@ -27,6 +27,9 @@ public static class PlayerSettings
 
     public static bool CalmMotion(IPreferenceStore prefs) => prefs.GetInt(PrefKeys.CalmMotion) == 1;
 
+    /// <summary>Whether motion is calm now: no pulses, blinks or sparkles, and no hurried pictures.</summary>
+    public static bool Calm(GameEngine engine) => RenderRegistry.Of(engine).calmMotion;
+
     /// <summary>What a first run stores, where the store has nothing yet (a setting given before the first run stays).</summary>
     public static void Write_First_Run(IPreferenceStore prefs)
     {

@@ -2,10 +2,12 @@ using System.Collections;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
+using Beamline.Game.Settings;
 
 namespace Beamline.Game.Title;
 
-/// <summary>Makes its own text label pulse from clear to opaque black and back, about a second each way.</summary>
+/// <summary>Makes its own text label pulse from clear to opaque black and back, about a second each way;
+/// under calm motion it stays opaque.</summary>
 public sealed class FadeLoop : Behaviour
 {
     public UiText? text;
@@ -18,6 +20,11 @@ public sealed class FadeLoop : Behaviour
 
     public IEnumerator Fade()
     {
+        while (PlayerSettings.Calm(engine))
+        {
+            Set_Alpha(1f);
+            yield return null;
+        }
         var d = 0f;
         while (d < 1f)
         {
