@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Beamline.Solver;
 
 /// <summary>
@@ -17,6 +19,7 @@ public sealed class BeamSearch
     private readonly long _budget;
     private readonly List<Win> _found = [];
     private readonly HashSet<long> _seen = [];
+    private readonly HashSet<int> _explored = [];
 
     public long traces { get; private set; }
 
@@ -46,15 +49,16 @@ public sealed class BeamSearch
             return;
         }
         var next = NextToSet(o, order);
-        if (next < 0 || traces > _budget)
+        exhausted |= traces > _budget;
+        if (next < 0 || exhausted || !_explored.Add(HashCode.Combine(Mask(order), Signature(o, next))))
         {
-            exhausted |= traces > _budget;
             return;
         }
         var t = _scene.turnables[next];
         var samples = (int)MathF.Round(t.period / SweepStep);
         var signatures = new long[samples];
         var alive = new bool[samples];
+        var promise = new int[samples];
         var set = order.Append(next).ToArray();
         var sweep = (float[])angles.Clone();
         for (var i = 0; i < samples; i++)
@@ -62,15 +66,18 @@ public sealed class BeamSearch
             sweep[next] = t.startAngle + i * SweepStep;
             var s = _scene.Trace(sweep);
             traces++;
-            alive[i] = _wins(s) || NextToSet(s, set) >= 0;
-            signatures[i] = Signature(s, NextToSet(s, set));
+            var after = NextToSet(s, set);
+            alive[i] = _wins(s) || after >= 0;
+            signatures[i] = Signature(s, after);
+            promise[i] = Promise(s);
         }
-        foreach (var (from, to) in Runs(signatures))
+        var runs = Runs(signatures).Select(r => (r.from + r.to) / 2 % samples).Where(m => alive[m]).OrderByDescending(m => promise[m]).ToList();
+        foreach (var middle in runs)
         {
-            var middle = (from + to) / 2 % samples;
-            if (!alive[middle] || traces > _budget)
+            if (traces > _budget)
             {
-                continue;
+                exhausted = true;
+                return;
             }
             var child = (float[])angles.Clone();
             child[next] = t.startAngle + middle * SweepStep;
@@ -129,6 +136,29 @@ public sealed class BeamSearch
         }
         return best;
     }
+
+    /// <summary>How far a path has come, to try the likelier runs first: a win, then goal beams, then distinct
+    /// elements met.</summary>
+    private int Promise(Outcome o)
+    {
+        if (_wins(o))
+        {
+            return int.MaxValue;
+        }
+        var met = 0L;
+        var goals = 0;
+        for (var i = 0; i < o.segments; i++)
+        {
+            if (o.struck[i] >= 0)
+            {
+                met |= 1L << (o.struck[i] & 63);
+                goals += _scene.IsGoal(o.struck[i]) ? 1 : 0;
+            }
+        }
+        return goals * 100 + BitOperations.PopCount((ulong)met) + (o.switchLit ? 50 : 0);
+    }
+
+    private static int Mask(int[] order) => order.Aggregate(0, (m, j) => m | 1 << j);
 
     private static long Signature(Outcome o, int next)
     {

@@ -33,6 +33,7 @@ public sealed class SolverScene
     private readonly Switch? _switch;
     private readonly Dictionary<SceneObject, int> _elementOf = [];
     private readonly Dictionary<SceneObject, int> _starOf = [];
+    private readonly HashSet<int> _goalElements = [];
     private readonly RaycastHit2D[] _starHits = new RaycastHit2D[64];
     private readonly Outcome _outcome = new() { struck = new int[NewLaser.Capacity], starBits = new long[NewLaser.Capacity] };
 
@@ -84,6 +85,10 @@ public sealed class SolverScene
                 root.Walk(o => _elementOf[o] = index);
             }
             elementNames = names;
+            foreach (var (goal, _) in _goals)
+            {
+                _goalElements.Add(_elementOf[goal.sceneObject]);
+            }
             var stars = _engine.scene.FindObjectsWithTag("Star");
             for (var i = 0; i < stars.Length && i < 64; i++)
             {
@@ -92,6 +97,9 @@ public sealed class SolverScene
             turnables = Turnables();
         }
     }
+
+    /// <summary>Whether element <paramref name="element"/> (an index into <see cref="elementNames"/>) is a goal.</summary>
+    public bool IsGoal(int element) => _goalElements.Contains(element);
 
     /// <summary>The element definitions by name, revealed ones included.</summary>
     public IReadOnlyDictionary<string, ElementDefinition> definitions =>
@@ -115,11 +123,7 @@ public sealed class SolverScene
         }
         foreach (var prism in _prisms)
         {
-            prism.is_active = false;
-        }
-        if (_switch is not null)
-        {
-            _switch.input_light = false;
+            prism.Reset_Split();
         }
         _laser.Trace();
         return Read();

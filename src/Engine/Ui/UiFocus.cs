@@ -48,13 +48,20 @@ public sealed class UiFocus
             }
             return;
         }
+        // A focused control that a window now covers keeps the ring until the next move, which starts over.
+        var reachable = Reachable(ui, focused);
         if (input.GetActionDown(InputAction.Confirm))
         {
             // The press that opened a window and put the ring on its button does not also press that button.
-            if (!fresh)
+            if (!fresh && reachable)
             {
                 focused.Submit();
             }
+            return;
+        }
+        if (!reachable)
+        {
+            Place(First(ui));
             return;
         }
         var action = move!.Value;

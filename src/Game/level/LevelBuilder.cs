@@ -1,6 +1,7 @@
 using Beamline.Engine.SceneGraph;
 using Beamline.Game.Menus;
 using Beamline.Game.Play;
+using Beamline.Game.Settings;
 
 namespace Beamline.Game.Level;
 
@@ -49,6 +50,7 @@ public static class LevelBuilder
         scene.Add(rotation);
         PlayControlsTemplate.AddTo(scene, stage.path);
         scene.Add(intro);
-        TutorialTemplate.AddTo(scene);
+        TutorialTemplate.AddTo(scene, stage);
+        scene.Add(SettingsTemplate.Build());
     }
 }

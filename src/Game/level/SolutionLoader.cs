@@ -28,8 +28,9 @@ public static class SolutionLoader
         }
     }
 
-    /// <summary>The entries of a 'solutions' list, as solution files and the solver's witness files hold them.</summary>
-    public static List<StageSolution> ReadSolutions(JsonElement list, string path)
+    /// <summary>A list of solutions in the solution file's shape, as solution files and the solver's witness files
+    /// hold it; a solution file must list one at least (<paramref name="requireOne"/>).</summary>
+    public static IReadOnlyList<StageSolution> ReadSolutions(JsonElement list, string path, bool requireOne = true)
     {
         var solutions = new List<StageSolution>();
         var index = 0;
@@ -38,11 +39,11 @@ public static class SolutionLoader
             var solution = ReadSolution(item, path, index++);
             if (solutions.Any(s => s.name == solution.name))
             {
-                throw new StageFormatException(path, $"'{solution.name}'", "the name is used by an earlier solution");
+                throw new StageFormatException(path, $"'{Echo.Of(solution.name)}'", "the name is used by an earlier solution");
             }
             solutions.Add(solution);
         }
-        if (solutions.Count == 0)
+        if (requireOne && solutions.Count == 0)
         {
             throw new StageFormatException(path, null, "field 'solutions' lists no solution");
         }
@@ -51,12 +52,7 @@ public static class SolutionLoader
 
     private static StageSolution ReadSolution(JsonElement item, string path, int index)
     {
-        var label = item.ValueKind == JsonValueKind.Object
-            && item.TryGetProperty("name", out var named)
-            && named.ValueKind == JsonValueKind.String
-            && named.GetString()!.Trim().Length > 0
-                ? $"'{named.GetString()}'"
-                : $"#{index}";
+        var label = StageFieldReader.LabelOf(item, index);
         var fields = StageFieldReader.Open(item, path, label, "a solution");
         var name = fields.Text("name");
         IReadOnlyList<bool>? meets = null;
@@ -73,7 +69,7 @@ public static class SolutionLoader
         if (fields.Has("route"))
         {
             var names = fields.List("route");
-            if (names.EnumerateArray().Any(n => n.ValueKind != JsonValueKind.String))
+            if (names.EnumerateArray().Any(n => n.ValueKind != JsonValueKind.String || n.GetString()!.Trim().Length == 0))
             {
                 throw fields.Fail("field 'route' must list element names");
             }
@@ -107,13 +103,22 @@ public static class SolutionLoader
         AngleWindow? window = null;
         if (f.Has("window"))
         {
-            var pair = f.List("window");
-            if (!turns || pair.GetArrayLength() != 2 || pair.EnumerateArray().Any(n => n.ValueKind != JsonValueKind.Number)
-                || pair[0].GetSingle() > angle || pair[1].GetSingle() < angle)
+            if (!turns)
             {
-                throw f.Fail("field 'window' must be [lo, hi] in degrees around the step's 'angle'");
+                throw f.Fail("field 'window' belongs to a step that turns an element");
             }
-            window = new AngleWindow(pair[0].GetSingle(), pair[1].GetSingle());
+            var pair = f.List("window");
+            if (pair.GetArrayLength() != 2 || pair.EnumerateArray().Any(v => v.ValueKind != JsonValueKind.Number))
+            {
+                throw f.Fail("field 'window' must list two angles, the lowest and the highest that still clear");
+            }
+            var lo = pair[0].GetSingle();
+            var hi = pair[1].GetSingle();
+            if (!(lo <= angle && angle <= hi))
+            {
+                throw f.Fail($"field 'window' [{lo}, {hi}] must hold the step's angle {angle}");
+            }
+            window = new AngleWindow(lo, hi);
         }
         f.RefuseUnknown();
         return new SolutionStep(turn, angle, wait, window);

@@ -6,6 +6,7 @@ using Beamline.Game.Global;
 using Beamline.Game.Lang;
 using Beamline.Game.Play;
 using Beamline.Game.Select;
+using Beamline.Game.Settings;
 
 namespace Beamline.Game.Menus;
 
@@ -84,7 +85,8 @@ public static class PauseTemplate
         UiBuild.Image(obj, "Sign", UiAnchor.Center, Vector2.Zero, new Vector2(40f, 40f), PauseSign, Color.White).raycastTarget = false;
 
         Play_Row(card, panel);
-        pause.skip = TextBuild.Button(card, "Skip", "pause.skip", UiAnchor.Bottom, new Vector2(0f, 40f), new Vector2(380f, 90f), pause.Skip).sceneObject;
+        pause.skip = TextBuild.Button(card, "Skip", "pause.skip", UiAnchor.Bottom, new Vector2(220f, 40f), new Vector2(380f, 90f), pause.Skip).sceneObject;
+        SettingsTemplate.Open_Button(card, UiAnchor.Bottom, new Vector2(-220f, 40f)).sceneObject.RequireComponent<UiRect>().sizeDelta = new Vector2(380f, 90f);
         return root;
     }
 

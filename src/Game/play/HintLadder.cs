@@ -15,6 +15,7 @@ namespace Beamline.Game.Play;
 public sealed class HintLadder : Behaviour
 {
     public const int TopRung = 3;
+    public const string ClearName = "clear";
 
     /// <summary>How far a piece may stand from a witness angle that has no window.</summary>
     public const float PlainSlack = 0.5f;
@@ -24,7 +25,8 @@ public sealed class HintLadder : Behaviour
 
     public static HintLadder? ladder;
 
-    private WitnessFile? _witness;
+    private StageWitnesses? _witness;
+    private StageSolution? _clear;
 
     public static HintLadder? Of(Beamline.Engine.Core.GameEngine engine) => Live.In(ladder, engine) ? ladder : null;
 
@@ -35,11 +37,16 @@ public sealed class HintLadder : Behaviour
     public SolutionStep? step { get; private set; }
 
     /// <summary>The witness was found and fits the stage as it is.</summary>
-    public bool available => _witness is not null;
+    public bool available => _clear is not null;
 
     protected override void Created() => ladder = this;
 
-    protected override void BeforeFirstFrame() => _witness = Find_Witness();
+    /// <summary>The witness that clears the stage: the entry named "clear", else the first there is.</summary>
+    protected override void BeforeFirstFrame()
+    {
+        _witness = Find_Witness();
+        _clear = _witness?.solutions.FirstOrDefault(s => s.name == ClearName) ?? _witness?.solutions.FirstOrDefault();
+    }
 
     protected override void FrameStep()
     {
@@ -64,7 +71,7 @@ public sealed class HintLadder : Behaviour
     /// <summary>One rung up the ladder; false when there is no witness or nothing is off.</summary>
     public bool Climb()
     {
-        if (_witness is null || Next_Off() is not var (next, s))
+        if (_clear is null || Next_Off() is not var (next, s))
         {
             return false;
         }
@@ -80,7 +87,7 @@ public sealed class HintLadder : Behaviour
 
     private (SceneObject, SolutionStep)? Next_Off()
     {
-        foreach (var s in _witness!.clear.steps)
+        foreach (var s in _clear!.steps)
         {
             if (s.turn is not { } name || Live_Piece(name) is not { } candidate)
             {
@@ -140,7 +147,7 @@ public sealed class HintLadder : Behaviour
         return piece.GetComponent<Laser.NewLaser>() is not null ? 360f : 180f;
     }
 
-    private WitnessFile? Find_Witness()
+    private StageWitnesses? Find_Witness()
     {
         if (stagePath.Length == 0 || Path.GetDirectoryName(stagePath) is not { } stages)
         {
@@ -151,7 +158,17 @@ public sealed class HintLadder : Behaviour
         {
             return null;
         }
-        var witness = WitnessFile.Load(file);
+        StageWitnesses witness;
+        try
+        {
+            witness = WitnessLoader.Load(file);
+        }
+        catch (StageFormatException e)
+        {
+            // A broken hint file costs the hints, not the stage.
+            engine.log.Error($"{e.Message}; no hints for this stage.");
+            return null;
+        }
         if (!witness.Fits(File.ReadAllBytes(stagePath)))
         {
             engine.log.Warn($"{file}: the witness was found for another version of {Path.GetFileName(stagePath)}; no hints until the solver runs again.");

@@ -4,14 +4,15 @@ using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
 using Beamline.Game.Global;
+using Beamline.Game.Settings;
 
 namespace Beamline.Game.Select;
 
 /// <summary>
 /// The focus ring on the map's nodes, for the keyboard and the pad: the arrows and Next / Previous walk the
 /// open stages in order (down and right to the next), the map follows the ring, and Confirm opens the
-/// stage's preview as a tap does. It rests while the preview or the quit dialog is open (their buttons
-/// take the ring then) and hides while the pointer is in use. It starts on the stage played last.
+/// stage's preview as a tap does. It rests while the preview, the quit dialog or the settings screen is open
+/// (their controls take the ring then) and hides while the pointer is in use. It starts on the stage played last.
 /// </summary>
 public sealed class MapFocus : Behaviour
 {
@@ -37,7 +38,7 @@ public sealed class MapFocus : Behaviour
     protected override void FrameStep()
     {
         var sm = SelectManager.sm;
-        var front = sm is { mapInFront: true } && Live.In(sm, engine);
+        var front = sm is { mapInFront: true } && Live.In(sm, engine) && !SettingsScreen.Holds_Input(engine);
         if (input.device == InputDevice.Pointer || !front)
         {
             Show(false);

@@ -42,7 +42,7 @@ public class KeyboardPlayWindowTests(ITestOutputHelper output)
         var stage = Path.Combine(stages, "stage04.json");
         File.WriteAllText(stage, Fixture);
         File.WriteAllText(Path.Combine(solver, "stage04.json"), $$"""
-            { "hash": "{{WitnessFile.HashOf(File.ReadAllBytes(stage))}}", "version": 1,
+            { "hash": "{{WitnessLoader.HashOf(File.ReadAllBytes(stage))}}", "version": 1, "figures": {},
               "solutions": [ { "name": "clear", "route": ["Laser Spawner", "mirror", "goal"],
                 "steps": [ { "turn": "mirror", "angle": 45, "window": [44, 46] } ] } ] }
             """);

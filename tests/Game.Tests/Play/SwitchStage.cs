@@ -21,7 +21,7 @@ internal sealed class SwitchStage : IDisposable
         var stagePath = Path.Combine(stages, "stage04.json");
         var stageText = File.ReadAllText(Fixture("switch-stage.json"));
         File.WriteAllText(stagePath, stageText);
-        var hash = WitnessFile.HashOf(File.ReadAllBytes(stagePath));
+        var hash = WitnessLoader.HashOf(File.ReadAllBytes(stagePath));
         if (staleWitness)
         {
             File.AppendAllText(stagePath, "\n");
