@@ -52,8 +52,7 @@ public sealed class MonkeyTests
         _scenes = [.. _engine.scenes.indices];
     }
 
-    /// <summary>A player's draft under a name that is no numbered stage's: the beam starts on its goal, so a monkey
-    /// clears it.</summary>
+    /// <summary>A player's draft under a name that is no numbered stage's, with the beam on its goal from the start.</summary>
     private static string Draft()
     {
         var path = Path.Combine(Path.GetTempPath(), "beamline-monkey-draft.json");
