@@ -52,6 +52,7 @@ public sealed class GameWindow(GameEngine engine, IReadOnlyList<IFramePass> pass
             var screen = engine.services.Get<Screen>() ?? new Screen();
             engine.services.Set(screen);
             screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            screen.fullScreen = _borderless;
             world = new WorldRenderer();
             for (; loaded < passes.Count; loaded++)
             {
@@ -85,7 +86,7 @@ public sealed class GameWindow(GameEngine engine, IReadOnlyList<IFramePass> pass
         {
             times?.Begin();
             var dt = script is null ? Raylib.GetFrameTime() : fixedStep;
-            var altEnter = HandleWindowKeys();
+            var altEnter = HandleWindowKeys(screen);
             if (script is null)
             {
                 WatchFocus();
@@ -133,12 +134,17 @@ public sealed class GameWindow(GameEngine engine, IReadOnlyList<IFramePass> pass
         Raylib.EndDrawing();
     }
 
-    /// <summary>F11 and Alt+Enter switch borderless windowed mode; true when Enter was taken for that.</summary>
-    private bool HandleWindowKeys()
+    /// <summary>F11 and Alt+Enter switch borderless windowed mode, and so does the game's full-screen setting
+    /// (<see cref="Screen.fullScreen"/>); true when Enter was taken for that.</summary>
+    private bool HandleWindowKeys(Screen screen)
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         var altEnter = alt && Raylib.IsKeyPressed(KeyboardKey.Enter);
         if (altEnter || Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            screen.fullScreen = !screen.fullScreen;
+        }
+        if (screen.fullScreen != _borderless)
         {
             ToggleBorderless();
         }

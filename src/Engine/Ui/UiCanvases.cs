@@ -19,6 +19,11 @@ public sealed class UiCanvases
 
     public IReadOnlyList<Canvas> canvases => _canvases;
 
+    /// <summary>How much larger than their own size the desktop draws texts (1, 1.25, 1.5: the player's text size).
+    /// A text that would then pass its rectangle is drawn as large as still fits, never smaller than its own size
+    /// unless that does not fit either.</summary>
+    public float textScale { get; set; } = 1f;
+
     /// <summary>The frame in which a dispatcher last handled input, so a second dispatcher stays quiet.</summary>
     internal long dispatchedFrame = -1;
 

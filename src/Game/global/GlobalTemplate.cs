@@ -21,6 +21,7 @@ public static class GlobalTemplate
         obj.AddComponent<AudioSource>(a =>
         {
             a.loop = true;
+            a.bus = AudioBus.Music;
             a.clip = music[BackgroundAudio.SelectClip];
         });
         obj.AddComponent<BackgroundAudio>(b => b.ac = music);

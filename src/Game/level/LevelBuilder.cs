@@ -1,5 +1,6 @@
 using Beamline.Engine.SceneGraph;
 using Beamline.Game.Menus;
+using Beamline.Game.Settings;
 
 namespace Beamline.Game.Level;
 
@@ -48,5 +49,6 @@ public static class LevelBuilder
         scene.Add(rotation);
         scene.Add(intro);
         TutorialTemplate.AddTo(scene, stage);
+        scene.Add(SettingsTemplate.Build());
     }
 }

@@ -91,7 +91,7 @@ public static class TutorialTemplate
             t.image = picture;
             t.images = dialogue.images;
             t.image_show_num = dialogue.image_show_num;
-            t.fulltext = dialogue.lines;
+            t.keys = dialogue.keys;
         });
         tap.onClick = typing.End_Typing;
         root.AddComponent<DialoguePlacement>(p =>

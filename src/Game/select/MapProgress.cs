@@ -1,14 +1,14 @@
-using System.Globalization;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
 using Beamline.Game.Global;
+using Beamline.Game.Lang;
 
 namespace Beamline.Game.Select;
 
 /// <summary>The heading's progress line: stages cleared and stars earned over the whole map. Written once,
-/// in the first late step, when the nodes have already settled their stored results. The count is "NowStage",
-/// and the open stage too when it holds a result.</summary>
-public sealed class MapProgress : Behaviour
+/// in the first late step, when the nodes have already settled their stored results, and again at a language switch.
+/// The count is "NowStage", and the open stage too when it holds a result.</summary>
+public sealed class MapProgress : Behaviour, ITranslatable
 {
     public UiText? text;
     public int stages;
@@ -16,6 +16,11 @@ public sealed class MapProgress : Behaviour
     protected override void LateStep()
     {
         enabled = false;
+        Retranslate(Texts.Of(engine));
+    }
+
+    public void Retranslate(Texts texts)
+    {
         if (text is null)
         {
             return;
@@ -35,7 +40,7 @@ public sealed class MapProgress : Behaviour
                 cleared = n;
             }
         }
-        text.text = string.Create(CultureInfo.InvariantCulture, $"클리어 {cleared} / {stages}   ★ {stars} / {3 * stages}");
+        text.text = texts.Format("map.progress", cleared, stages, stars, 3 * stages);
     }
 
     /// <summary>Stars a quest result is worth: one per quest line it counts.</summary>

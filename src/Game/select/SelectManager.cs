@@ -9,6 +9,7 @@ using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
 using Beamline.Game.Global;
 using Beamline.Game.Level;
+using Beamline.Game.Settings;
 
 namespace Beamline.Game.Select;
 
@@ -51,6 +52,7 @@ public sealed class SelectManager : Behaviour
     // No touch yet: a phase that no step acts on, so the first frames pick nothing.
     private Touch touch = new(0, Vector2.Zero, TouchPhase.Canceled);
     private bool x_ok;
+    private bool _under_settings;
     public SceneObject? escape_canvas;
     public AudioClip?[] clip = [];
     public AudioSource? audioSource;
@@ -93,6 +95,19 @@ public sealed class SelectManager : Behaviour
         if (_starting)
         {
             return;
+        }
+        if (SettingsScreen.Holds_Input(engine))
+        {
+            // The settings screen is up: the map neither scrolls nor picks under it, then goes on untouched.
+            slide_ok = false;
+            _under_settings = true;
+            touch = new Touch(0, Vector2.Zero, TouchPhase.Canceled);
+            return;
+        }
+        if (_under_settings)
+        {
+            _under_settings = false;
+            slide_ok = true;
         }
         Dev_Keys();
         if (input.backPressed)
@@ -237,10 +252,7 @@ public sealed class SelectManager : Behaviour
         preview?.SetActive(true);
         node.Touched();
         var chosen = God.gd?.select_scene_num ?? node.z;
-        if (stage is not null)
-        {
-            stage.text = "Stage " + chosen.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        stage?.sceneObject.GetComponent<StageHeading>()?.Show(chosen);
         if (preview_image is not null && chosen >= 1 && chosen <= sprite.Length)
         {
             preview_image.sprite = sprite[chosen - 1];

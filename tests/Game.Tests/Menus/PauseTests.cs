@@ -43,7 +43,7 @@ public sealed class PauseTests
         Assert.True(pause.quest!.activeSelf);
         Assert.True(pause.skip!.activeSelf);
         Assert.Equal(11f, pause.sensi!.sceneObject.RequireComponent<UiSlider>().value);
-        Assert.Equal(QuestPanel.Text_Of(2), pause.quest.GetChild(0).RequireComponent<UiText>().text);
+        Assert.Equal("★  구슬을 2개 이상 통과하여 클리어", pause.quest.GetChild(0).RequireComponent<UiText>().text);
         Assert.Same(pause.play_image, pause.im!.sprite);
 
         level.Press_Pause();

@@ -91,9 +91,9 @@ public sealed class TutorialStageTests
         foreach (var scene in Enumerable.Range(0, 41).Where(Pause.Is_Tutorial))
         {
             var d = TutorialLines.For(scene)!;
-            Assert.NotEmpty(d.lines);
+            Assert.NotEmpty(d.keys);
             Assert.Equal(d.images.Length, d.image_show_num.Length);
-            Assert.All(d.image_show_num, n => Assert.InRange(n, 0, d.lines.Length - 1));
+            Assert.All(d.image_show_num, n => Assert.InRange(n, 0, d.keys.Length - 1));
             Assert.Equal(d.image_show_num.Order(), d.image_show_num);
         }
     }

@@ -20,9 +20,9 @@ public sealed class StageChoiceTests
     private static string[] Quest_Lines(MapRig map) => [.. map.sm.qp!.quest_text.Select(t => t!.text)];
 
     [Theory]
-    [InlineData(12, "Stage 12", new[] { Star1, AllMirrors, Both })]
-    [InlineData(13, "Stage 13", new[] { Star2, AllMirrors, Both })]
-    [InlineData(11, "Stage 11", new[] { Star1, Star2, Star3 })]
+    [InlineData(12, "스테이지 12", new[] { Star1, AllMirrors, Both })]
+    [InlineData(13, "스테이지 13", new[] { Star2, AllMirrors, Both })]
+    [InlineData(11, "스테이지 11", new[] { Star1, Star2, Star3 })]
     public void A_tap_on_an_open_or_cleared_node_opens_the_preview_of_its_stage(int stage, string title, string[] quests)
     {
         var map = Map();
@@ -40,7 +40,7 @@ public sealed class StageChoiceTests
     }
 
     [Fact]
-    public void The_preview_names_the_stage_from_its_file_and_shows_its_drawn_map()
+    public void The_preview_names_the_stage_in_the_active_language_and_shows_its_drawn_map()
     {
         var map = Map();
 
@@ -48,7 +48,7 @@ public sealed class StageChoiceTests
         map.host.Step();
 
         var picture = map.sm.preview_image!.sceneObject;
-        Assert.Equal("Over the Top", picture.GetComponent<StagePicture>()!.title!.text);
+        Assert.Equal("위로 넘어", picture.GetComponent<StagePicture>()!.title!.text);
         var shown = Enumerable.Range(0, picture.childCount).Where(i => picture.GetChild(i).activeSelf).ToArray();
         Assert.Equal([2], shown);
         Assert.NotEqual(0, picture.GetChild(2).childCount);
