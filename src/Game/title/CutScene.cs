@@ -2,12 +2,13 @@ using System.Collections;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
+using Beamline.Game.Settings;
 
 namespace Beamline.Game.Title;
 
 /// <summary>
 /// The picture story new players see: fifteen pictures in its own image control, a fast run of eight in the
-/// middle, then the stage select.
+/// middle (at the even pace under calm motion), then the stage select.
 /// </summary>
 public sealed class CutScene : Behaviour
 {
@@ -49,7 +50,8 @@ public sealed class CutScene : Behaviour
                 yield break;
             }
             Show(image, i);
-            due += i is >= 4 and <= 11 ? Fast : Slow;
+            // The hurried run of pictures goes at the even pace under calm motion.
+            due += i is >= 4 and <= 11 && !PlayerSettings.Calm(engine) ? Fast : Slow;
         }
     }
 
