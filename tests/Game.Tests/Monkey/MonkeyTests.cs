@@ -75,11 +75,13 @@ public sealed class MonkeyTests
         var random = new Random(seed);
         var visited = new HashSet<int>();
         var order = new Queue<int>();
+        var nextJump = 0L;
         _engine.LoadSceneNow(TitleScenes.TitleIndex);
         while (_frames < frames)
         {
-            if (_frames / JumpEvery != (_frames + 1) / JumpEvery || _engine.quitRequested)
+            if (_frames >= nextJump || _engine.quitRequested)
             {
+                nextJump = _frames + JumpEvery;
                 if (order.Count == 0)
                 {
                     var shuffled = _scenes.ToArray();
