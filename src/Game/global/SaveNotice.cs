@@ -2,6 +2,7 @@ using System.Numerics;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
+using Beamline.Game.Lang;
 
 namespace Beamline.Game.Global;
 
@@ -15,6 +16,7 @@ public sealed class SaveNotice : Behaviour
     public const float ShowSeconds = 8f;
     public const int CanvasOrder = 90;
     public const string CanvasName = "Save Notice";
+    public const string TextKey = "save.failed";
 
     private bool _shown;
     private SceneObject? _canvas;
@@ -39,7 +41,7 @@ public sealed class SaveNotice : Behaviour
         }
         _shown = true;
         _left = ShowSeconds;
-        _canvas = Build(SaveNoticeText.For(path));
+        _canvas = Build(Texts.Of(engine).Format(TextKey, path));
         engine.scene.Add(_canvas);
     }
 
