@@ -19,13 +19,12 @@ namespace Beamline.Desktop.Ui;
 /// </summary>
 public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
 {
-    private const float LineHeight = 1.2f;
-
     private readonly UiFont _font = new(log);
     private readonly ConditionalWeakTable<UiText, TextLines> _texts = new();
     private int _sceneSeen = int.MinValue;
     private int _canvasesSeen = -1;
     private Language? _languageSeen;
+    private float _textScale = 1f;
 
     public UiFont font => _font;
 
@@ -35,6 +34,7 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
     {
         var ui = UiCanvases.Of(engine);
         ui.Refresh();
+        _textScale = ui.textScale;
         GatherGlyphs(engine, ui);
         _font.Refresh();
         var elements = ui.drawList;
@@ -180,14 +180,13 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
             return;
         }
         var font = _font.font;
-        var size = label.fontSize;
-        if (size <= 0f || font.GlyphCount == 0)
+        if (label.fontSize <= 0f || font.GlyphCount == 0)
         {
             return;
         }
+        var size = text.Fit(font, _font.version, label.wrap, w, h, label.fontSize, label.fontSize * _textScale);
         var scale = size / font.BaseSize;
-        text.Layout(font, _font.version, label.wrap ? w / scale : float.PositiveInfinity);
-        var lineHeight = size * LineHeight;
+        var lineHeight = size * TextLines.LineHeight;
         var lines = text.lines;
         var column = (int)label.alignment % 3;
         var row = (int)label.alignment / 3;

@@ -57,7 +57,6 @@ public partial class GameManager : Behaviour
     public SceneObject pause_canvas = null!;
     public SceneObject event_system = null!;
     public SceneObject game_GOD = null!;
-    public RaycastHit2D[] star = new RaycastHit2D[PoolSize];
 
     /// <summary>Distinct stars on the beam in the last touched frame.</summary>
     public int star_num;
@@ -116,6 +115,7 @@ public partial class GameManager : Behaviour
         fir = false;
         var scene = engine.scene;
         stars = scene.FindObjectsWithTag("Star");
+        Gather_Stars();
         reflector = scene.FindObjectsWithTag("Reflector");
         color_reflector = scene.FindObjectsWithTag("ColorChange");
         goals = scene.FindObjectsWithTag("Goal");
@@ -161,7 +161,10 @@ public partial class GameManager : Behaviour
     {
         nl = NewLaser.NL!;
         engine.time.timeScale = 1f;
-        engine.prefs.SetInt("Scroll", engine.activeSceneIndex - 1);
+        if (StageCatalog.IsNumberedStage(engine.activeSceneIndex))
+        {
+            engine.prefs.SetInt(PrefKeys.Scroll, engine.activeSceneIndex - 1);
+        }
         BackgroundAudio.Of(engine)?.Clip_Choice(engine.activeSceneIndex);
     }
 

@@ -5,6 +5,7 @@ using Beamline.Engine.Ui;
 using Beamline.Game.Global;
 using Beamline.Game.Select;
 using Beamline.Game.Lang;
+using Beamline.Game.Settings;
 
 namespace Beamline.Game.Menus;
 
@@ -77,7 +78,8 @@ public static class PauseTemplate
         Menu_Button(obj, "Stage Select", "pause.select", MapSign, pause.Select_Scene);
         UiBuild.Image(obj, "Sign", UiAnchor.Center, Vector2.Zero, new Vector2(40f, 40f), PauseSign, Color.White).raycastTarget = false;
 
-        pause.skip = TextBuild.Button(card, "Skip", "pause.skip", UiAnchor.Bottom, new Vector2(0f, 40f), new Vector2(380f, 90f), pause.Skip).sceneObject;
+        pause.skip = TextBuild.Button(card, "Skip", "pause.skip", UiAnchor.Bottom, new Vector2(220f, 40f), new Vector2(380f, 90f), pause.Skip).sceneObject;
+        SettingsTemplate.Open_Button(card, UiAnchor.Bottom, new Vector2(-220f, 40f)).sceneObject.RequireComponent<UiRect>().sizeDelta = new Vector2(380f, 90f);
         return root;
     }
 

@@ -5,6 +5,7 @@ using Beamline.Engine.Tweens;
 using Beamline.Engine.Ui;
 using Beamline.Game.Level;
 using Beamline.Game.Lang;
+using Beamline.Game.Settings;
 
 namespace Beamline.Game.Title;
 
@@ -26,6 +27,7 @@ public static class TitleScene
         scene.Add(UiBuild.EventSystem());
         scene.Add(World());
         scene.Add(Canvas());
+        scene.Add(SettingsTemplate.Build());
     }
 
     /// <summary>The beam under the title, and the pieces that bob beside it.</summary>
@@ -101,6 +103,8 @@ public static class TitleScene
         pill.cornerRadius = 55f;
         pill.raycastTarget = false;
         TextBuild.Label(pill.sceneObject, "Prompt", "title.prompt", UiAnchor.Center, Vector2.Zero, new Vector2(600f, 100f), 48f).sceneObject.AddComponent<FadeLoop>();
+
+        SettingsTemplate.Open_Button(startArea, UiAnchor.TopRight, new Vector2(-36f, -32f));
 
         var fade = UiBuild.Overlay(root, "Fade");
         start.panel = fade;
