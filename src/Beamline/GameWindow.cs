@@ -114,7 +114,7 @@ public sealed class GameWindow(GameEngine engine, IReadOnlyList<IFramePass> pass
         return times?.Summary();
     }
 
-    private void Draw(WorldRenderer world, Screen screen, string? screenshot)
+    private void Draw(WorldRenderer world, Screen screen, ScriptCommand? screenshot)
     {
         Raylib.BeginDrawing();
         // Everything is laid out in render pixels; raylib's drawing space is the window's (logical) size.
@@ -197,20 +197,27 @@ public sealed class GameWindow(GameEngine engine, IReadOnlyList<IFramePass> pass
 
     /// <summary>Saves the finished frame from the back buffer before it is shown (raylib's own screenshot call
     /// would drop the folder from the path).</summary>
-    private void SaveScreenshot(string path)
+    private static void SaveScreenshot(ScriptCommand shot)
     {
         Rlgl.DrawRenderBatchActive();
-        var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
+        var folder = Path.GetDirectoryName(shot.path);
+        try
         {
-            Directory.CreateDirectory(folder);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw ScriptException.At(shot, $"the screenshot cannot be written to {shot.path}: {e.Message}");
         }
         var image = Raylib.LoadImageFromScreen();
-        var ok = Raylib.ExportImage(image, path);
+        var ok = Raylib.ExportImage(image, shot.path);
         Raylib.UnloadImage(image);
         if (!ok)
         {
-            engine.log.Error($"the screenshot could not be written to {path}");
+            throw ScriptException.At(shot, $"the screenshot cannot be written to {shot.path}");
         }
     }
 }

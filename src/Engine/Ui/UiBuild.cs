@@ -56,7 +56,7 @@ public static class UiBuild
         return rt.sceneObject.AddComponent<UiImage>(i => i.color = Color.Black.WithAlpha(0f));
     }
 
-    /// <summary>A rounded panel: dark, slightly see-through, with a thin border.</summary>
+    /// <summary>A rounded panel: dark and opaque, with a thin border.</summary>
     public static UiImage Panel(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
     {
         var rt = Rect(parent, name, anchor, offset, size);

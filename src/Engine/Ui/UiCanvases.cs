@@ -80,16 +80,29 @@ public sealed class UiCanvases
     /// </summary>
     public UiControl? ControlAt(Vector2 screenPoint)
     {
+        var element = TopmostAt(screenPoint);
+        if (element is null)
+        {
+            return null;
+        }
+        var control = ControlOf(element.sceneObject);
+        return control is { interactable: true } ? control : null;
+    }
+
+    /// <summary>Whether a press at this screen point lands on the user interface (a control, a panel, an overlay),
+    /// so that the world under it must not take the press as well.</summary>
+    public bool Catches(Vector2 screenPoint) => TopmostAt(screenPoint) is not null;
+
+    private UiRect? TopmostAt(Vector2 screenPoint)
+    {
         for (var i = _drawList.Count - 1; i >= 0; i--)
         {
             var element = _drawList[i];
-            if (!CatchesPresses(element.sceneObject) || !element.Contains(screenPoint)
-                || (element.sceneObject.GetComponent<UiControl>() is { } own && !own.Covers(screenPoint)))
+            if (CatchesPresses(element.sceneObject) && element.Contains(screenPoint)
+                && (element.sceneObject.GetComponent<UiControl>() is not { } own || own.Covers(screenPoint)))
             {
-                continue;
+                return element;
             }
-            var control = ControlOf(element.sceneObject);
-            return control is { interactable: true } ? control : null;
         }
         return null;
     }

@@ -46,9 +46,9 @@ public static class ClearScreenTemplate
         var panel = QuestPanelTemplate.Build(root, "Clear Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1100f, 720f), -288f).sceneObject;
         panel.AddComponent<ClearEff>(e => e.ease = Ease.OutBack);
         var size = new Vector2(300f, 96f);
-        TextBuild.Button(panel, "Next", "clear.next", UiAnchor.Bottom, new Vector2(330f, 60f), size, script.Next);
-        TextBuild.Button(panel, "Again", "clear.again", UiAnchor.Bottom, new Vector2(0f, 60f), size, script.ReStart);
-        TextBuild.Button(panel, "Stage Select", "clear.select", UiAnchor.Bottom, new Vector2(-330f, 60f), size, script.Select_Scene);
+        script.next = TextBuild.Button(panel, "Next", "clear.next", UiAnchor.Bottom, new Vector2(330f, 60f), size, script.Next).sceneObject;
+        script.again = TextBuild.Button(panel, "Again", "clear.again", UiAnchor.Bottom, new Vector2(0f, 60f), size, script.ReStart).sceneObject.GetComponent<UiRect>();
+        script.select = TextBuild.Button(panel, "Stage Select", "clear.select", UiAnchor.Bottom, new Vector2(-330f, 60f), size, script.Select_Scene).sceneObject.GetComponent<UiRect>();
         var stars = UiBuild.Image(panel, "Stars", UiAnchor.Top, new Vector2(0f, -112f), new Vector2(420f, 136f), null, Color.White);
         stars.sceneObject.AddComponent<StarShow>(s => s.star = Star_Pictures());
         stars.sceneObject.AddComponent<ClearEff>(e => e.ease = Ease.OutElastic);

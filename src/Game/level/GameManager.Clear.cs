@@ -16,7 +16,10 @@ public partial class GameManager
     public const float GoalTapSlack = 0.5f;
 
     private static readonly LayerMask TouchMask = LayerMask.AllExcept(2);
-    private static readonly LayerMask StarMask = LayerMask.Only(11);
+
+    /// <summary>Each star's collider and behaviour, side by side with <see cref="stars"/>.</summary>
+    private Collider2D?[] star_colliders = [];
+    private Star?[] star_scripts = [];
 
     partial void Ensure_Global()
     {
@@ -75,6 +78,8 @@ public partial class GameManager
         }
     }
 
+    /// <summary>Tests every star against every segment: a stage has a few stars, and a cast through the whole
+    /// world per segment would visit far more colliders than that.</summary>
     partial void Star_Pickup()
     {
         if (stars.Length == 0 || input.touchCount == 0)
@@ -82,14 +87,31 @@ public partial class GameManager
             return;
         }
         star_num = 0;
-        for (var i = 0; i <= nl.bounce; i++)
+        for (var k = 0; k < stars.Length; k++)
         {
-            var segment = nl.ray[i];
-            var count = engine.physics.RaycastAll(segment.origin, segment.direction, nl.distance[i], StarMask, star);
-            for (var k = 0; k < count; k++)
+            if (star_colliders[k] is not { } collider || star_scripts[k] is not { } script)
             {
-                star[k].sceneObject?.GetComponent<Star>()?.Star_On();
+                continue;
             }
+            for (var i = 0; i <= nl.bounce; i++)
+            {
+                if (BeamStars.Crosses(collider, nl, i))
+                {
+                    script.Star_On();
+                    break;
+                }
+            }
+        }
+    }
+
+    private void Gather_Stars()
+    {
+        star_colliders = new Collider2D?[stars.Length];
+        star_scripts = new Star?[stars.Length];
+        for (var k = 0; k < stars.Length; k++)
+        {
+            star_colliders[k] = stars[k].GetComponent<Collider2D>();
+            star_scripts[k] = stars[k].GetComponent<Star>();
         }
     }
 
@@ -101,7 +123,7 @@ public partial class GameManager
         clear_canvas.SetActive(true);
         quest_manager.GetComponent<QuestManager>()?.End_Game();
         var stage = engine.activeSceneIndex - 1;
-        if (engine.prefs.GetInt(PrefKeys.NowStage) < stage)
+        if (StageCatalog.IsNumberedStage(engine.activeSceneIndex) && engine.prefs.GetInt(PrefKeys.NowStage) < stage)
         {
             engine.prefs.SetInt(PrefKeys.NowStage, stage);
         }

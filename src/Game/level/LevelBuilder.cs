@@ -48,7 +48,7 @@ public static class LevelBuilder
         rotation.AddComponent<RotateManager>(r => r.target_eff = LevelTemplates.SelectionMarker());
         scene.Add(rotation);
         scene.Add(intro);
-        TutorialTemplate.AddTo(scene);
+        TutorialTemplate.AddTo(scene, stage);
         scene.Add(SettingsTemplate.Build());
     }
 }

@@ -9,12 +9,16 @@ namespace Beamline.Game.Select;
 
 /// <summary>
 /// Three lines naming a stage's quests, each coloured by whether the stored quest result of that
-/// stage already counts it. Texts follow the quest manager's codes, in the active language; colours follow the stored result.
+/// stage already counts it. Texts follow the quest manager's codes, in the active language, a dash where a code
+/// names no quest; colours follow the stored result.
 /// </summary>
 public sealed class QuestPanel : Behaviour, ITranslatable
 {
     public static readonly Color Done = new(0.4f, 1f, 1f, 1f);
     public static readonly Color Open = new(0.7f, 0.7f, 0.7f, 1f);
+
+    /// <summary>The line of a quest code with no quest of its own (the last stage's first two).</summary>
+    public const string NoQuest = "—";
 
     public UiText?[] quest_text = [];
     private bool _set;
@@ -58,9 +62,9 @@ public sealed class QuestPanel : Behaviour, ITranslatable
         var codes = QuestManager.qm?.quest;
         for (var i = 0; i < quest_text.Length; i++)
         {
-            if (quest_text[i] is { } line && codes is not null && i < codes.Length && Key_Of(codes[i]) is { } key)
+            if (quest_text[i] is { } line && codes is not null && i < codes.Length)
             {
-                line.text = texts[key];
+                line.text = Key_Of(codes[i]) is { } key ? texts[key] : NoQuest;
             }
         }
     }

@@ -52,7 +52,7 @@ public static class StageSelectScene
         var badges = MapLook.Badges();
         for (var i = 0; i < cards.Count; i++)
         {
-            MapNodeTemplate.Build(nodes, i, badges);
+            MapNodeTemplate.Build(nodes, i, cards.Count, badges);
         }
         scene.Add(nodes);
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Beamline.Engine.Rendering;
-using Beamline.Engine.Routines;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
 using Beamline.Game.Settings;
@@ -32,18 +31,19 @@ public sealed class CutScene : Behaviour
     protected override void BeforeFirstFrame() => StartRoutine(ChangeImage());
 
     /// <summary>Each wait runs to a time on the sequence's own clock, so the frame-long overshoot of one wait
-    /// is not added to the next: the stage select opens 12.3 s in at any frame rate.</summary>
+    /// is not added to the next: the stage select opens 12.3 s in at any frame rate. The waits are frames until
+    /// that time, which allocate nothing.</summary>
     public IEnumerator ChangeImage()
     {
         var image = sceneObject.GetComponent<UiImage>();
         var start = time.time;
         var due = (double)FirstWait;
-        yield return WaitFor.Seconds((float)(start + due - time.time));
-        Show(image, 0);
-        due += Slow;
-        yield return WaitFor.Seconds((float)(start + due - time.time));
-        for (var i = 1; ; i++)
+        for (var i = 0; ; i++)
         {
+            while (time.time < start + due)
+            {
+                yield return null;
+            }
             if (i >= PictureCount)
             {
                 engine.LoadScene(SelectSceneIndex);
@@ -52,7 +52,6 @@ public sealed class CutScene : Behaviour
             Show(image, i);
             // The hurried run of pictures goes at the even pace under calm motion.
             due += i is >= 4 and <= 11 && !PlayerSettings.Calm(engine) ? Fast : Slow;
-            yield return WaitFor.Seconds((float)(start + due - time.time));
         }
     }
 

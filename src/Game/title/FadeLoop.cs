@@ -18,27 +18,31 @@ public sealed class FadeLoop : Behaviour
         StartRoutine(Fade());
     }
 
+    /// <summary>Pulses for as long as the label lives, one pulse after another in the same routine.</summary>
     public IEnumerator Fade()
     {
-        while (PlayerSettings.Calm(engine))
+        while (true)
         {
-            Set_Alpha(1f);
-            yield return null;
+            if (PlayerSettings.Calm(engine))
+            {
+                Set_Alpha(1f);
+                yield return null;
+                continue;
+            }
+            var d = 0f;
+            while (d < 1f)
+            {
+                d += time.deltaTime;
+                Set_Alpha(d);
+                yield return null;
+            }
+            while (d > 0f)
+            {
+                d -= time.deltaTime;
+                Set_Alpha(d);
+                yield return null;
+            }
         }
-        var d = 0f;
-        while (d < 1f)
-        {
-            d += time.deltaTime;
-            Set_Alpha(d);
-            yield return null;
-        }
-        while (d > 0f)
-        {
-            d -= time.deltaTime;
-            Set_Alpha(d);
-            yield return null;
-        }
-        StartRoutine(Fade());
     }
 
     private void Set_Alpha(float d)

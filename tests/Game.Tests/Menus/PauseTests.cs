@@ -249,11 +249,12 @@ public sealed class PauseTests
     }
 
     [Theory]
-    [InlineData(3, 5)]
-    [InlineData(9, 9)]
-    public void Skipping_raises_the_highest_cleared_stage_to_this_one_but_writes_no_quest_result(int before, int after)
+    [InlineData(5, 3, 5)]
+    [InlineData(5, 9, 9)]
+    [InlineData(StageCatalog.LooseFileSceneIndex - 1, 3, 3)]
+    public void Skipping_raises_the_highest_cleared_stage_to_a_numbered_stage_but_writes_no_quest_result(int stage, int before, int after)
     {
-        var level = new PausedLevel(stage: 5, questResult: 2);
+        var level = new PausedLevel(stage: stage, questResult: 2);
         level.Dismiss_Intro();
         level.rig.prefs.SetInt("NowStage", before);
         level.Open_Menu();
@@ -263,7 +264,7 @@ public sealed class PauseTests
 
         Assert.Equal(1, level.rig.engine.activeSceneIndex);
         Assert.Equal(after, level.rig.prefs.GetInt("NowStage"));
-        Assert.Equal(2, level.rig.prefs.GetInt("Quest5"));
+        Assert.Equal(2, level.rig.prefs.GetInt(PrefKeys.Quest(stage)));
     }
 
     [Fact]

@@ -126,6 +126,47 @@ public sealed class StageChoiceTests
         Assert.Equal(31, map.rig.engine.activeSceneIndex);
     }
 
+    [Theory]
+    [InlineData("back key")]
+    [InlineData("close button")]
+    public void Once_started_the_map_takes_no_more_input_and_the_chosen_stage_loads(string how)
+    {
+        var map = Map();
+        map.Tap(7);
+        map.Settle();
+        map.host.Tap(Centre_Of(map.sm.preview!.GetChild(StartButtonIndex(map))));
+
+        if (how == "back key")
+        {
+            map.Back();
+        }
+        else
+        {
+            map.host.Tap(Centre_Of(map.sm.preview!.GetChild(StartButtonIndex(map, "Close"))));
+        }
+        map.Tap(9);
+        map.host.StepSeconds(SelectManager.FadeTime);
+
+        Assert.Equal((8, 7), (map.rig.engine.activeSceneIndex, God.gd!.select_scene_num));
+    }
+
+    [Fact]
+    public void A_tap_on_the_heading_opens_no_node_under_it()
+    {
+        var map = Map();
+        var heading = map.rig.engine.scene.Find("Header")!.RequireComponent<UiRect>().GetScreenQuad().center;
+        var camera = Beamline.Engine.Rendering.RenderRegistry.Of(map.rig.engine).mainCamera!;
+        var under = camera.ScreenToWorldPoint(new Vector3(heading, 0f));
+        map.Node(12).transform.position = under with { Z = 0f };
+        map.host.Step();
+
+        map.host.Tap(heading);
+
+        Assert.False(map.previewShown);
+        map.Tap(12);
+        Assert.False(map.previewShown);
+    }
+
     [Fact]
     public void The_start_button_in_the_preview_starts_the_stage()
     {
@@ -209,17 +250,17 @@ public sealed class StageChoiceTests
         Assert.Equal(2, map.Connect(12).state);
     }
 
-    private static int StartButtonIndex(MapRig map)
+    private static int StartButtonIndex(MapRig map, string name = "Start")
     {
         var card = map.sm.preview!;
         for (var i = 0; i < card.childCount; i++)
         {
-            if (card.GetChild(i).name == "Start")
+            if (card.GetChild(i).name == name)
             {
                 return i;
             }
         }
-        throw new InvalidOperationException("The preview has no start button.");
+        throw new InvalidOperationException($"The preview has no button '{name}'.");
     }
 
     private static Vector2 Centre_Of(Beamline.Engine.SceneGraph.SceneObject element) =>
