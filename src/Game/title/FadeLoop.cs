@@ -18,13 +18,14 @@ public sealed class FadeLoop : Behaviour
         StartRoutine(Fade());
     }
 
-    /// <summary>Pulses for as long as the label lives, one pulse after another in the same routine.</summary>
+    /// <summary>Pulses for as long as the label lives, one pulse after another in the same routine; still under calm motion.</summary>
     public IEnumerator Fade()
     {
         while (true)
         {
             if (PlayerSettings.Calm(engine))
             {
+                // Calm motion: the label stands still at full strength.
                 Set_Alpha(1f);
                 yield return null;
                 continue;
