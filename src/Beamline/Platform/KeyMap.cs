@@ -22,7 +22,17 @@ public static class KeyMap
         (KeyboardKey.Down, Key.Down),
     ];
 
-    /// <summary>A key by its name as the engine spells it ("Escape", "R"), any case; <see cref="Key.None"/> if unknown.</summary>
-    public static Key ByName(string name) =>
-        Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key) ? key : Key.None;
+    /// <summary>A key by its name as the engine spells it ("Escape", "R"), any case; <see cref="Key.None"/> if unknown.
+    /// Only a name: numbers and comma lists, which the enum reader would take, are no key.</summary>
+    public static Key ByName(string name)
+    {
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key != Key.None && name.Equals(key.ToString(), StringComparison.OrdinalIgnoreCase))
+            {
+                return key;
+            }
+        }
+        return Key.None;
+    }
 }

@@ -21,6 +21,9 @@ public enum ScriptVerb
 /// </summary>
 public sealed record ScriptCommand(ScriptVerb verb, int line)
 {
+    /// <summary>The script the line belongs to, for errors met while it runs.</summary>
+    public string file { get; init; } = "";
+
     public bool world { get; init; }
     public Vector2 from { get; init; }
     public Vector2 to { get; init; }

@@ -36,7 +36,7 @@ public static class ScriptParser
         }
         var verbWord = words[at].ToLowerInvariant();
         var args = words.AsSpan(at + 1);
-        ScriptCommand Make(ScriptVerb verb) => new(verb, line) { world = world };
+        ScriptCommand Make(ScriptVerb verb) => new(verb, line) { world = world, file = file };
         var command = verbWord switch
         {
             "tap" => Make(ScriptVerb.Tap) with { from = Point(args, 0, file, line, 2) },

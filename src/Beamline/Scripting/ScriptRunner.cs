@@ -8,7 +8,7 @@ namespace Beamline.Desktop.Scripting;
 /// <summary>
 /// Plays a script into the engine's input, one frame at a time. Each input command takes one frame; a tap takes
 /// two (press, release), a drag FRAMES + 2, a wait FRAMES; a screenshot saves the frame drawn in its frame.
-/// The script ends at <c>quit</c> or after its last line.
+/// The script ends at <c>quit</c> or after its last line. A line that cannot run throws a <see cref="ScriptException"/>.
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -24,8 +24,8 @@ public sealed class ScriptRunner
 
     public bool finished { get; private set; }
 
-    /// <summary>Where the current frame is to be saved once drawn, or null.</summary>
-    public string? screenshotDue { get; private set; }
+    /// <summary>The screenshot line whose frame is to be saved once drawn, or null.</summary>
+    public ScriptCommand? screenshotDue { get; private set; }
 
     /// <summary>Feeds this frame's input; call before the engine's update. False once the script has ended.</summary>
     public bool BeforeUpdate(GameEngine engine)
@@ -87,7 +87,7 @@ public sealed class ScriptRunner
                     }
                     break;
                 case ScriptVerb.Screenshot:
-                    screenshotDue = c.path;
+                    screenshotDue = c;
                     yield return 0;
                     break;
                 case ScriptVerb.Quit:
@@ -105,7 +105,7 @@ public sealed class ScriptRunner
             return ScreenMapping.TopLeftToEngine(point, screen.height);
         }
         var camera = RenderRegistry.Of(engine).mainCamera
-            ?? throw new InvalidOperationException($"script line {c.line}: world coordinates need a camera in the scene");
+            ?? throw ScriptException.At(c, "world coordinates need a camera, and this scene has none");
         var s = camera.WorldToScreenPoint(new Vector3(point, 0f));
         return new Vector2(s.X, s.Y);
     }

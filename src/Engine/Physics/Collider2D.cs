@@ -78,7 +78,8 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>Where the ray first meets the shape (at most <paramref name="limit"/> along it). A ray starting inside
-    /// meets it at distance 0 with the reversed direction as normal, which is (0, 0) for a pick.</summary>
+    /// meets it at distance 0 with the reversed direction as normal, which is (0, 0) for a pick; a ray
+    /// <see cref="Ray2.fromOutside"/> does not meet it at all.</summary>
     internal abstract bool Cast(in Ray2 ray, float limit, out float distance, out Vector2 normal);
 
     /// <summary>True when the shape's own fields differ from those of the last build. Dispatched on the exact

@@ -8,7 +8,8 @@ namespace Beamline.Engine.Physics;
 /// Colliders register themselves while their object is active in the live world; a query walks that list,
 /// skips colliders whose layer the mask leaves out before any geometry, then tests a bounding circle and the exact shape.
 /// A ray that starts inside a box, circle or polygon meets it at distance 0, at the origin, with the reversed
-/// direction as normal. A zero direction is a pick: it finds the shapes containing the origin, with normal (0, 0).
+/// direction as normal, unless the cast meets shapes from outside only (see <see cref="Raycast"/>).
+/// A zero direction is a pick: it finds the shapes containing the origin, with normal (0, 0).
 /// Edges enclose nothing and are never picked. Equal distances go to the collider that joined the world first.
 /// Queries allocate nothing, keep their state on the stack and run no game code, so they may be called from anywhere.
 /// </remarks>
@@ -26,9 +27,12 @@ public sealed class PhysicsWorld
 
     /// <summary>The nearest collider along the ray within <paramref name="distance"/> (float.PositiveInfinity for no limit),
     /// or an empty record.</summary>
-    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask)
+    /// <param name="fromOutside">Meet shapes only where the ray enters them: a shape that holds the origin, on its
+    /// boundary or inside, is passed over, so no hit lies at distance 0. A ray leaving a surface it has just met
+    /// (a beam off a mirror) or starting inside something then goes on to the next surface ahead.</param>
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask, bool fromOutside = false)
     {
-        var ray = Ray2.Cast(origin, direction, distance);
+        var ray = Ray2.Cast(origin, direction, distance, fromOutside);
         var changes = Transform.changeCount;
         var anyMoved = changes != _checkedChanges;
         var (ox, oy, dx, dy) = (ray.origin.X, ray.origin.Y, ray.direction.X, ray.direction.Y);

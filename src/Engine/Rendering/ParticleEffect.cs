@@ -10,7 +10,8 @@ namespace Beamline.Engine.Rendering;
 /// <see cref="drag"/>, and fade from <see cref="color"/> and <see cref="size"/> to <see cref="endColor"/> and <see cref="endSize"/>.
 /// The pool holds <see cref="maxParticles"/>, sized once when the effect is created; emission beyond it is dropped.
 /// Particles advance in the late step on scaled time, so a paused game freezes them; a start is emitted
-/// at the first advance after it, where the object has been placed by then.
+/// at the first advance after it, where the object has been placed by then. Nothing is emitted while the
+/// engine's <see cref="RenderRegistry.calmMotion"/> holds.
 /// </summary>
 public sealed class ParticleEffect : Behaviour, IRenderable
 {
@@ -67,12 +68,16 @@ public sealed class ParticleEffect : Behaviour, IRenderable
         }
         var origin = transform.position;
         var direction = EmitDirection();
+        var calm = engineOrNull is { } engine && RenderRegistry.Of(engine).calmMotion;
         if (_burstPending)
         {
             _burstPending = false;
-            Emit(burstCount, new Vector2(origin.X, origin.Y), direction);
+            if (!calm)
+            {
+                Emit(burstCount, new Vector2(origin.X, origin.Y), direction);
+            }
         }
-        if (IsEmitting() && emissionRate > 0f)
+        if (IsEmitting() && emissionRate > 0f && !calm)
         {
             _emitDebt += emissionRate * seconds;
             var whole = (int)_emitDebt;

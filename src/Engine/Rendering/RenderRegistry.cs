@@ -28,6 +28,9 @@ public sealed class RenderRegistry
 
     public int count => _live.Count;
 
+    /// <summary>The player asked for calm motion: particle effects emit nothing while this holds.</summary>
+    public bool calmMotion;
+
     /// <summary>The camera the world is drawn through, or null when no camera is live.</summary>
     public Camera? mainCamera
     {

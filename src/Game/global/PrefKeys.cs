@@ -10,7 +10,13 @@ namespace Beamline.Game.Global;
 /// <item>"NowStage" highest stage cleared, 0 none. First run 0.</item>
 /// <item>"Quest"+n quest result of stage n, 0..4. First run 0 for stages 1..29.</item>
 /// <item>"Scroll" stage whose node the stage map centres on. First run 2.</item>
+/// <item>"Music", "Effects" music and sound-effect volume in per cent, 0..100. First run 100.</item>
+/// <item>"ColorBlind" 1 beams, colour walls and colour mirrors carry patterns besides their colour, 0 colour alone. First run 1.</item>
+/// <item>"TextSize" text size in per cent: 100, 125 or 150. First run 100.</item>
+/// <item>"CalmMotion" 1 no sparkles, pulses or flashes and the cut scene at an even pace, 0 full motion. First run 0.</item>
+/// <item>"Lang" language, 1 Korean, 2 English; absent or unknown, the system's (Korean for a ko* locale, else English).</item>
 /// </list>
+/// A stored file from before a key existed reads that key's first-run value (see <c>Settings</c>).
 /// </summary>
 public static class PrefKeys
 {
@@ -20,6 +26,12 @@ public static class PrefKeys
     public const string Speed = "Speed";
     public const string NowStage = "NowStage";
     public const string Scroll = "Scroll";
+    public const string Lang = "Lang";
+    public const string Music = "Music";
+    public const string Effects = "Effects";
+    public const string ColorBlind = "ColorBlind";
+    public const string TextSize = "TextSize";
+    public const string CalmMotion = "CalmMotion";
 
     /// <summary>Stages whose quest result the first run writes: 1 up to this one.</summary>
     public const int FirstRunQuestStages = 29;

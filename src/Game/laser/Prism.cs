@@ -30,7 +30,10 @@ public sealed class Prism : Behaviour
         coll = [sceneObject.GetChild(0), sceneObject.GetChild(1), sceneObject.GetChild(2)];
     }
 
-    protected override void LateStep()
+    protected override void LateStep() => Reset_Split();
+
+    /// <summary>Forgets this frame's split, so the next trace may enter the prism again.</summary>
+    public void Reset_Split()
     {
         is_active = false;
         is_change = false;

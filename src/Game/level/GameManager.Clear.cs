@@ -16,7 +16,6 @@ public partial class GameManager
     public const float GoalTapSlack = 0.5f;
 
     private static readonly LayerMask TouchMask = LayerMask.AllExcept(2);
-    private static readonly LayerMask StarMask = LayerMask.Only(11);
 
     partial void Ensure_Global()
     {
@@ -84,8 +83,7 @@ public partial class GameManager
         star_num = 0;
         for (var i = 0; i <= nl.bounce; i++)
         {
-            var segment = nl.ray[i];
-            var count = engine.physics.RaycastAll(segment.origin, segment.direction, nl.distance[i], StarMask, star);
+            var count = BeamStars.Crossing(engine.physics, nl, i, star);
             for (var k = 0; k < count; k++)
             {
                 star[k].sceneObject?.GetComponent<Star>()?.Star_On();
@@ -101,7 +99,7 @@ public partial class GameManager
         clear_canvas.SetActive(true);
         quest_manager.GetComponent<QuestManager>()?.End_Game();
         var stage = engine.activeSceneIndex - 1;
-        if (engine.prefs.GetInt(PrefKeys.NowStage) < stage)
+        if (StageCatalog.IsNumberedStage(engine.activeSceneIndex) && engine.prefs.GetInt(PrefKeys.NowStage) < stage)
         {
             engine.prefs.SetInt(PrefKeys.NowStage, stage);
         }

@@ -13,8 +13,8 @@ namespace Beamline.Game.Level;
 /// The hub of a level. When created it gathers the mirrors, goals and stars by tag, makes the level's
 /// shared objects from the templates the scene sets, and fills the pools that draw the beam: one line per
 /// segment and four sparks per segment (normal, yellow, prism, yellow prism), of which at most one shows.
-/// In every late step it redraws the path the tracer built, but only in frames with a finger down (and once
-/// at the start), then runs the clear test and the star pickup.
+/// In every late step it redraws the path the tracer built whenever a finger is down or the path differs from
+/// the drawn one, then runs the clear test and the star pickup.
 /// </summary>
 public partial class GameManager : Behaviour
 {
@@ -89,6 +89,8 @@ public partial class GameManager : Behaviour
     public SceneObject joystick = null!;
     public Joystick? joy_script;
 
+    private readonly DrawnPath drawn = new();
+
     partial void Ensure_Global();
 
     partial void Dev_Keys();
@@ -159,7 +161,10 @@ public partial class GameManager : Behaviour
     {
         nl = NewLaser.NL!;
         engine.time.timeScale = 1f;
-        engine.prefs.SetInt("Scroll", engine.activeSceneIndex - 1);
+        if (StageCatalog.IsNumberedStage(engine.activeSceneIndex))
+        {
+            engine.prefs.SetInt(PrefKeys.Scroll, engine.activeSceneIndex - 1);
+        }
         BackgroundAudio.Of(engine)?.Clip_Choice(engine.activeSceneIndex);
     }
 
@@ -171,7 +176,7 @@ public partial class GameManager : Behaviour
         {
             touch = input.GetTouch(0);
         }
-        if (touched || !fir)
+        if (touched || !fir || !drawn.Matches(nl))
         {
             Refresh_Display();
         }
@@ -183,6 +188,7 @@ public partial class GameManager : Behaviour
     public void Refresh_Display()
     {
         fir = true;
+        drawn.Remember(nl);
         pre_num = num;
         num = nl.bounce;
         if (num < pre_num)

@@ -1,5 +1,6 @@
 using Beamline.Engine.SceneGraph;
 using Beamline.Game.Menus;
+using Beamline.Game.Settings;
 
 namespace Beamline.Game.Level;
 
@@ -47,6 +48,7 @@ public static class LevelBuilder
         rotation.AddComponent<RotateManager>(r => r.target_eff = LevelTemplates.SelectionMarker());
         scene.Add(rotation);
         scene.Add(intro);
-        TutorialTemplate.AddTo(scene);
+        TutorialTemplate.AddTo(scene, stage);
+        scene.Add(SettingsTemplate.Build());
     }
 }

@@ -7,6 +7,7 @@ using Beamline.Engine.Ui;
 using Beamline.Game.Global;
 using Beamline.Game.Level;
 using Beamline.Game.Select;
+using Beamline.Game.Settings;
 
 namespace Beamline.Game.Menus;
 
@@ -96,7 +97,7 @@ public sealed class Pause : Behaviour
 
     protected override void FrameStep()
     {
-        if (input.backPressed && is_pausing)
+        if (input.backPressed && is_pausing && !SettingsScreen.Holds_Input(engine))
         {
             Pause_End();
         }
@@ -197,7 +198,7 @@ public sealed class Pause : Behaviour
             return;
         }
         var stage = scene_index - 1;
-        if (engine.prefs.GetInt(PrefKeys.NowStage) < stage)
+        if (StageCatalog.IsNumberedStage(scene_index) && engine.prefs.GetInt(PrefKeys.NowStage) < stage)
         {
             engine.prefs.SetInt(PrefKeys.NowStage, stage);
         }

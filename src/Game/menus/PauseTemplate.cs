@@ -4,6 +4,8 @@ using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
 using Beamline.Game.Global;
 using Beamline.Game.Select;
+using Beamline.Game.Lang;
+using Beamline.Game.Settings;
 
 namespace Beamline.Game.Menus;
 
@@ -45,7 +47,7 @@ public static class PauseTemplate
         var panel = UiBuild.Stretch(menu, "Menu").sceneObject;
         panel.AddComponent<UiImage>(i => i.color = Color.Black.WithAlpha(0.6f));
         var card = UiBuild.Panel(panel, "Menu Card", UiAnchor.Center, Vector2.Zero, CardSize).sceneObject;
-        UiBuild.Label(card, "Title", "일시 정지", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(600f, 80f), 52f).color = UiStyle.Accent;
+        TextBuild.Label(card, "Title", "pause.title", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(600f, 80f), 52f).color = UiStyle.Accent;
         UiBuild.Image(card, "Divider", UiAnchor.Top, new Vector2(0f, -122f), new Vector2(900f, 2f), null, UiStyle.Border);
         var quest = QuestPanelTemplate.Build(card, "Quest Panel", UiAnchor.Top, new Vector2(0f, -146f), new Vector2(900f, 210f), -21f).sceneObject;
         // One row under the quests: the sound button, the sensitivity slider with its label above, the joystick toggle.
@@ -72,11 +74,12 @@ public static class PauseTemplate
             p.start_alam = startNotice;
         });
         obj.AddComponent<UiButton>(b => b.onClick = pause.Pause_Button_Input);
-        Menu_Button(obj, "Restart", "다시 하기", ReplaySign, pause.Replay);
-        Menu_Button(obj, "Stage Select", "스테이지 선택", MapSign, pause.Select_Scene);
+        Menu_Button(obj, "Restart", "pause.restart", ReplaySign, pause.Replay);
+        Menu_Button(obj, "Stage Select", "pause.select", MapSign, pause.Select_Scene);
         UiBuild.Image(obj, "Sign", UiAnchor.Center, Vector2.Zero, new Vector2(40f, 40f), PauseSign, Color.White).raycastTarget = false;
 
-        pause.skip = UiBuild.Button(card, "Skip", "스테이지 건너뛰기", UiAnchor.Bottom, new Vector2(0f, 40f), new Vector2(380f, 90f), pause.Skip).sceneObject;
+        pause.skip = TextBuild.Button(card, "Skip", "pause.skip", UiAnchor.Bottom, new Vector2(220f, 40f), new Vector2(380f, 90f), pause.Skip).sceneObject;
+        SettingsTemplate.Open_Button(card, UiAnchor.Bottom, new Vector2(-220f, 40f)).sceneObject.RequireComponent<UiRect>().sizeDelta = new Vector2(380f, 90f);
         return root;
     }
 
@@ -89,14 +92,14 @@ public static class PauseTemplate
 
     /// <summary>A pill whose right end lies under the pause button's: its child 0 is the sign picture at that end,
     /// child 1 the caption, which fades with the sign.</summary>
-    private static void Menu_Button(SceneObject pauseButton, string name, string caption, Sprite sign, Action onClick)
+    private static void Menu_Button(SceneObject pauseButton, string name, string captionKey, Sprite sign, Action onClick)
     {
         var pill = UiBuild.Image(pauseButton, name, UiAnchor.Right, Vector2.Zero, MenuButtonSize, Pill, Color.White);
         var obj = pill.sceneObject;
         obj.AddComponent<UiButton>(b => b.onClick = onClick);
         var picture = UiBuild.Image(obj, "Sign", UiAnchor.Right, new Vector2(-22f, 0f), new Vector2(40f, 40f), sign, Color.White);
         picture.raycastTarget = false;
-        var label = UiBuild.Label(obj, "Caption", caption, UiAnchor.Right, new Vector2(-78f, 0f), new Vector2(190f, MenuButtonSize.Y), 34f, TextAnchor.MiddleRight);
+        var label = TextBuild.Label(obj, "Caption", captionKey, UiAnchor.Right, new Vector2(-78f, 0f), new Vector2(190f, MenuButtonSize.Y), 34f, TextAnchor.MiddleRight);
         label.color = UiStyle.Text.WithAlpha(0f);
         label.sceneObject.AddComponent<FadeWith>(f => f.source = picture);
     }

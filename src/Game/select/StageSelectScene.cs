@@ -4,6 +4,7 @@ using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
 using Beamline.Game.Level;
 using Beamline.Game.Sounds;
+using Beamline.Game.Settings;
 
 namespace Beamline.Game.Select;
 
@@ -68,6 +69,7 @@ public static class StageSelectScene
         scene.Add(hud);
         scene.Add(PreviewTemplate.Build(sm, cards));
         scene.Add(QuitDialogTemplate.Build(sm));
+        scene.Add(SettingsTemplate.Build());
 
         var fade = UiBuild.Canvas("Fade Canvas", 60);
         sm.first_panel = UiBuild.Overlay(fade, "Fade");

@@ -85,28 +85,55 @@ public sealed class StageNodeTests
         Assert.Equal(4, map.prefs.GetInt("Quest7"));
     }
 
-    [Fact]
-    public void The_last_stage_stays_open_after_its_clear_and_keeps_its_result()
+    [Theory]
+    [InlineData(31, 2)]
+    [InlineData(30, 1)]
+    public void The_last_stage_once_cleared_shows_cleared_and_keeps_its_result(int nowStage, int state)
     {
-        var map = new MapRig(Progress(31, (Last, 4)));
+        var map = new MapRig(Progress(nowStage, (Last, 4)));
 
-        Assert.Equal(30, map.prefs.GetInt("NowStage"));
-        Assert.Equal(1, map.Connect(Last).state);
+        Assert.Equal(nowStage, map.prefs.GetInt("NowStage"));
+        Assert.Equal(state, map.Connect(Last).state);
         Assert.Equal(4, map.prefs.GetInt($"Quest{Last}"));
         Assert.Same(map.Connect(Last).star_spr[4], map.Connect(Last).star!.sprite);
     }
 
     [Theory]
     [InlineData(45, 30)]
-    [InlineData(31, 30)]
+    [InlineData(32, 30)]
+    [InlineData(31, 31)]
     [InlineData(30, 30)]
     [InlineData(-3, 0)]
-    public void Stored_progress_is_kept_within_what_the_map_can_show(int stored, int kept)
+    public void Stored_progress_is_kept_and_only_a_value_no_play_can_write_is_mended(int stored, int kept)
     {
         var map = new MapRig(Progress(stored));
 
         Assert.Equal(kept, map.prefs.GetInt("NowStage"));
-        Assert.Equal(1, map.Connect(kept + 1).state);
+        Assert.Equal(kept == Last ? 2 : 1, map.Connect(Math.Min(kept + 1, Last)).state);
+    }
+
+    [Theory]
+    [InlineData(-1, 1, 4)]
+    [InlineData(-7, 1, 3)]
+    [InlineData(45, Last, 4)]
+    [InlineData(45, 12, 2)]
+    public void Mending_a_damaged_progress_erases_no_stored_result(int stored, int stage, int result)
+    {
+        var map = new MapRig(Progress(stored, (stage, result)));
+
+        Assert.Equal(result, map.prefs.GetInt($"Quest{stage}"));
+    }
+
+    [Theory]
+    [InlineData(31, "클리어 31 / 31   ★ 6 / 93")]
+    [InlineData(30, "클리어 31 / 31   ★ 6 / 93")]
+    [InlineData(29, "클리어 29 / 31   ★ 6 / 93")]
+    public void The_heading_can_count_every_stage_cleared(int nowStage, string expected)
+    {
+        var map = new MapRig(Progress(nowStage, (1, 4), (Last, 4)));
+        map.host.Step();
+
+        Assert.Equal(expected, map.rig.engine.scene.FindAll<MapProgress>().Single().text!.text);
     }
 
     [Fact]

@@ -1,0 +1,1 @@
+return SolverCommand.Run(args, Console.Out, Console.Error);

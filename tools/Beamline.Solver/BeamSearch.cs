@@ -1,0 +1,185 @@
+using System.Numerics;
+
+namespace Beamline.Solver;
+
+/// <summary>
+/// Looks for winning layouts the way a player does: follow the beam from the laser, and turn the first element
+/// it passes near that is not yet set. The element is swept through a full turn; the sweep falls into runs of
+/// angles over which the beam meets the same elements and stars and passes near the same next element, and each
+/// run that is not a dead end is followed from its middle angle. A run is a dead end when it neither wins nor
+/// passes near an element left to set.
+/// </summary>
+public sealed class BeamSearch
+{
+    /// <summary>Sweep step, degrees: fine enough for a goal or a star seen from across the field.</summary>
+    public const float SweepStep = 0.5f;
+
+    private readonly SolverScene _scene;
+    private readonly Func<Outcome, bool> _wins;
+    private readonly long _budget;
+    private readonly List<Win> _found = [];
+    private readonly HashSet<long> _seen = [];
+    private readonly HashSet<int> _explored = [];
+
+    public long traces { get; private set; }
+
+    public bool exhausted { get; private set; }
+
+    public BeamSearch(SolverScene scene, Func<Outcome, bool> wins, long budget)
+    {
+        _scene = scene;
+        _wins = wins;
+        _budget = budget;
+    }
+
+    /// <summary>Every win found from the starting angles <paramref name="start"/> (one per distinct beam path).</summary>
+    public IReadOnlyList<Win> Run(float[] start)
+    {
+        Explore((float[])start.Clone(), []);
+        return _found;
+    }
+
+    private void Explore(float[] angles, int[] order)
+    {
+        var o = _scene.Trace(angles);
+        traces++;
+        if (_wins(o))
+        {
+            Keep(angles, order, o);
+            return;
+        }
+        var next = NextToSet(o, order);
+        exhausted |= traces > _budget;
+        if (next < 0 || exhausted || !_explored.Add(HashCode.Combine(Mask(order), Signature(o, next))))
+        {
+            return;
+        }
+        var t = _scene.turnables[next];
+        var samples = (int)MathF.Round(t.period / SweepStep);
+        var signatures = new long[samples];
+        var alive = new bool[samples];
+        var promise = new int[samples];
+        var set = order.Append(next).ToArray();
+        var sweep = (float[])angles.Clone();
+        for (var i = 0; i < samples; i++)
+        {
+            sweep[next] = t.startAngle + i * SweepStep;
+            var s = _scene.Trace(sweep);
+            traces++;
+            var after = NextToSet(s, set);
+            alive[i] = _wins(s) || after >= 0;
+            signatures[i] = Signature(s, after);
+            promise[i] = Promise(s);
+        }
+        var runs = Runs(signatures).Select(r => (r.from + r.to) / 2 % samples).Where(m => alive[m]).OrderByDescending(m => promise[m]).ToList();
+        foreach (var middle in runs)
+        {
+            if (traces > _budget)
+            {
+                exhausted = true;
+                return;
+            }
+            var child = (float[])angles.Clone();
+            child[next] = t.startAngle + middle * SweepStep;
+            Explore(child, set);
+        }
+    }
+
+    /// <summary>Runs of equal signatures around the circle, as [from, to] sample indices (to may pass the end).</summary>
+    private static List<(int from, int to)> Runs(long[] signatures)
+    {
+        var n = signatures.Length;
+        var runs = new List<(int, int)>();
+        var first = 0;
+        while (first < n && signatures[first] == signatures[(first + n - 1) % n])
+        {
+            first++;
+        }
+        if (first == n)
+        {
+            return [(0, n - 1)];
+        }
+        var start = first;
+        for (var k = 1; k <= n; k++)
+        {
+            var i = (first + k) % n;
+            if (k == n || signatures[i] != signatures[start % n])
+            {
+                runs.Add((start, first + k - 1));
+                start = first + k;
+            }
+        }
+        return runs;
+    }
+
+    /// <summary>The first turnable, along the beam, that it passes near and that is not yet set; −1 when none.</summary>
+    private int NextToSet(Outcome o, int[] set)
+    {
+        var best = -1;
+        var bestWhere = float.MaxValue;
+        for (var j = 0; j < _scene.turnables.Count; j++)
+        {
+            if (Array.IndexOf(set, j) >= 0)
+            {
+                continue;
+            }
+            var t = _scene.turnables[j];
+            if (t.isLaser)
+            {
+                return j;
+            }
+            if (_scene.Near(o, t, out var where) && where < bestWhere)
+            {
+                best = j;
+                bestWhere = where;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>How far a path has come, to try the likelier runs first: a win, then goal beams, then distinct
+    /// elements met.</summary>
+    private int Promise(Outcome o)
+    {
+        if (_wins(o))
+        {
+            return int.MaxValue;
+        }
+        var met = 0L;
+        var goals = 0;
+        for (var i = 0; i < o.segments; i++)
+        {
+            if (o.struck[i] >= 0)
+            {
+                met |= 1L << (o.struck[i] & 63);
+                goals += _scene.IsGoal(o.struck[i]) ? 1 : 0;
+            }
+        }
+        return goals * 100 + BitOperations.PopCount((ulong)met) + (o.switchLit ? 50 : 0);
+    }
+
+    private static int Mask(int[] order) => order.Aggregate(0, (m, j) => m | 1 << j);
+
+    private static long Signature(Outcome o, int next)
+    {
+        var h = new HashCode();
+        h.Add(next);
+        h.Add(o.cleared);
+        h.Add(o.switchLit);
+        for (var i = 0; i < o.segments; i++)
+        {
+            h.Add(o.struck[i]);
+            h.Add(o.starBits[i]);
+        }
+        return h.ToHashCode();
+    }
+
+    private void Keep(float[] angles, int[] order, Outcome o)
+    {
+        var key = Signature(o, -1);
+        if (_seen.Add(key))
+        {
+            _found.Add(new Win((float[])angles.Clone(), order, o.Copy()));
+        }
+    }
+}

@@ -1,0 +1,314 @@
+using System.Text.RegularExpressions;
+using Beamline.Game.Level;
+
+namespace Beamline.Solver;
+
+/// <summary>
+/// Solves one stage file. Play splits at the switch: before it fires the search looks for clears and for layouts
+/// that light the switch; from the best such layout the level is built again and left to fire and reveal, and the
+/// search runs once more on what the player then sees. Witnesses are centred in their windows and replayed through
+/// the level checker; p_win comes from <see cref="WinEstimator"/>.
+/// </summary>
+public static partial class StageSolver
+{
+    /// <summary>Bumped whenever a change makes the figures differ, so every cached report is computed again.</summary>
+    public const int Version = 1;
+
+    /// <summary>How long a witness rests the beam on the switch: 2 s to fire, half a second to reveal, and slack.</summary>
+    public const float SwitchWaitSeconds = 3f;
+
+    public const long SearchBudget = 2_000_000;
+
+    private sealed record Solved(Win win, float[] angles, (float lo, float hi)[] windows);
+
+    private sealed record Phase(SolverScene scene, List<Solved> clears, List<Solved> switches, long traces);
+
+    private sealed record ClassInfo(string route, bool[] meets, string[] mechanics, bool afterSwitch);
+
+    public static StageReport Solve(string stagePath)
+    {
+        var number = StageNumber(stagePath);
+        var rules = new QuestRules(number);
+        var before = new SolverScene(stagePath);
+        var start = before.turnables.Select(t => t.startAngle).ToArray();
+        var startClears = before.Trace(start).cleared;
+        var a = RunPhase(before, start, before.hasSwitch);
+        Phase? b = null;
+        if (a.switches.Count > 0)
+        {
+            var lit = a.switches.MaxBy(s => Narrowest(s.windows))!;
+            var after = new SolverScene(stagePath, lit.angles);
+            var startAfter = after.turnables.Select((t, j) => j < lit.angles.Length ? lit.angles[j] : t.startAngle).ToArray();
+            b = RunPhase(after, startAfter, switches: false);
+        }
+
+        var classes = new Dictionary<string, ClassInfo>();
+        var estimateA = new WinEstimator(before, o => Classify(before, rules, o, afterSwitch: false, classes), Seed(stagePath, 1))
+            .Estimate([.. a.clears.Select(s => Box(before, s))]);
+        var pDirect = estimateA.p;
+        WinEstimate? estimateS = null;
+        WinEstimate? estimateB = null;
+        if (b is not null)
+        {
+            estimateS = new WinEstimator(before, o => o.switchLit && !o.cleared ? SwitchClass : null, Seed(stagePath, 2))
+                .Estimate([.. a.switches.Select(s => Box(before, s))]);
+            estimateB = new WinEstimator(b.scene, o => Classify(b.scene, rules, o, afterSwitch: true, classes), Seed(stagePath, 3))
+                .Estimate([.. b.clears.Select(s => Box(b.scene, s))]);
+        }
+        var pSwitch = estimateS?.p ?? 0.0;
+        var pAfter = estimateB?.p ?? 0.0;
+        var pWin = pDirect + pSwitch * pAfter;
+        var error = Math.Sqrt(Square(estimateA.standardError)
+            + Square(pSwitch * (estimateB?.standardError ?? 0.0))
+            + Square(pAfter * (estimateS?.standardError ?? 0.0)));
+        var missed = estimateA.missedBound + pSwitch * (estimateB?.missedBound ?? 0.0);
+
+        var masses = estimateA.byClass.Select(c => (c.Key, c.Value))
+            .Concat((estimateB?.byClass ?? new Dictionary<string, double>()).Select(c => (c.Key, pSwitch * c.Value)))
+            .GroupBy(c => (classes[c.Key].route, classes[c.Key].afterSwitch))
+            .Select(g => (info: classes[g.MaxBy(c => c.Item2).Key], mass: g.Sum(c => c.Item2)))
+            .ToList();
+        var routes = masses
+            .Select(m => new RouteShare(m.info.route, pWin > 0 ? m.mass / pWin : 0.0, m.info.meets, m.info.mechanics, m.info.afterSwitch))
+            .OrderByDescending(r => r.share)
+            .ToList();
+        var quest3 = pWin > 0
+            ? estimateA.byClass.Concat(estimateB?.byClass.Select(c => KeyValuePair.Create(c.Key, pSwitch * c.Value)) ?? [])
+                .Where(c => classes[c.Key].meets[2]).Sum(c => c.Value) / pWin
+            : 0.0;
+
+        var witnesses = Witnesses(before, a, b, rules);
+        var present = Mechanic.Present(before.stage);
+        var mechanics = present.Select(m =>
+        {
+            var without = routes.Where(r => !r.mechanics.Contains(m)).ToList();
+            return new MechanicUse(m, without.Count > 0, without.Sum(r => r.share));
+        }).ToList();
+        var clear = witnesses.FirstOrDefault(w => w.name == StageReport.ClearName);
+        var used = routes.SelectMany(r => r.route.Split(RouteSeparator)).ToHashSet();
+        var allTurnables = (b?.scene ?? before).turnables;
+        var figures = new StageFigures(
+            number,
+            before.stage.title,
+            startClears,
+            clear is not null,
+            rules.codes,
+            [.. Enumerable.Range(0, 3).Select(i => witnesses.Any(w => w.meets![i]))],
+            pWin,
+            error,
+            missed,
+            before.hasSwitch ? pDirect : null,
+            before.hasSwitch ? pSwitch : null,
+            before.hasSwitch ? pAfter : null,
+            quest3,
+            [.. routes.Where(r => r.share >= KeptRouteShare)],
+            present,
+            mechanics,
+            witnesses.Select(StageReport.Narrowest).DefaultIfEmpty(0f).Min(),
+            clear?.route!.Distinct().Count() ?? 0,
+            clear?.steps.Count(s => s.window is { width: < 179f }) ?? 0,
+            allTurnables.Count,
+            allTurnables.Count(t => !used.Contains(t.name)),
+            routes.Count(r => r.share >= StageFigures.MainRouteShare),
+            Verify(stagePath, witnesses),
+            a.traces + (b?.traces ?? 0) + estimateA.traces + (estimateS?.traces ?? 0) + (estimateB?.traces ?? 0));
+        return new StageReport(stagePath, figures, witnesses);
+    }
+
+    public const string RouteSeparator = " → ";
+    private const string SwitchClass = "switch";
+
+    /// <summary>Routes rarer than this are counted in the figures but not listed.</summary>
+    private const double KeptRouteShare = 0.001;
+
+    private static Phase RunPhase(SolverScene scene, float[] start, bool switches)
+    {
+        var search = new BeamSearch(scene, o => o.cleared || (switches && o.switchLit), SearchBudget);
+        var wins = search.Run(start);
+        var clears = new List<Solved>();
+        var lit = new List<Solved>();
+        foreach (var w in wins)
+        {
+            Func<Outcome, bool> goal = w.outcome.cleared ? o => o.cleared : o => o.switchLit;
+            var (angles, windows) = WinWindows.Centre(scene, goal, w.angles, w.order);
+            (w.outcome.cleared ? clears : lit).Add(new Solved(w with { outcome = scene.Trace(angles).Copy() }, angles, windows));
+        }
+        return new Phase(scene, clears, lit, search.traces);
+    }
+
+    private static (float[] angles, (float lo, float hi)?[] windows) Box(SolverScene scene, Solved s)
+    {
+        var windows = new (float lo, float hi)?[scene.turnables.Count];
+        for (var k = 0; k < s.win.order.Length; k++)
+        {
+            windows[s.win.order[k]] = s.windows[k];
+        }
+        return (s.angles, windows);
+    }
+
+    /// <summary>A clear's class: before or after the switch, its route and the quests it meets; null for no clear.</summary>
+    private static string? Classify(SolverScene scene, QuestRules rules, Outcome o, bool afterSwitch, Dictionary<string, ClassInfo> classes)
+    {
+        if (!o.cleared)
+        {
+            return null;
+        }
+        var route = Route(scene, o);
+        var meets = rules.Meets(o);
+        var key = $"{(afterSwitch ? "after" : "direct")}|{string.Join(RouteSeparator, route)}|{string.Concat(meets.Select(m => m ? '1' : '0'))}";
+        lock (classes)
+        {
+            if (!classes.ContainsKey(key))
+            {
+                classes[key] = new ClassInfo(
+                    string.Join(RouteSeparator, route),
+                    meets,
+                    Mechanics(scene, o, route, afterSwitch),
+                    afterSwitch);
+            }
+        }
+        return key;
+    }
+
+    /// <summary>The elements the beam meets, in trace order, each once per meeting.</summary>
+    private static List<string> Route(SolverScene scene, Outcome o)
+    {
+        var route = new List<string> { Game.Level.StageLoader.LaserName };
+        for (var i = 0; i < o.segments; i++)
+        {
+            if (o.struck[i] >= 0)
+            {
+                route.Add(scene.elementNames[o.struck[i]]);
+            }
+        }
+        return route;
+    }
+
+    private static string[] Mechanics(SolverScene scene, Outcome o, List<string> route, bool afterSwitch)
+    {
+        var defs = scene.definitions;
+        var met = route.Where(defs.ContainsKey).Select(n => defs[n]).ToList();
+        var used = new HashSet<string>();
+        foreach (var e in met)
+        {
+            if (Mechanic.Of(e) is { } m && m != Mechanic.Switch)
+            {
+                used.Add(m);
+            }
+        }
+        if (o.yellow)
+        {
+            used.Add(Mechanic.ColorMirror);
+        }
+        if (o.portalUsed)
+        {
+            used.Add(Mechanic.Portal);
+        }
+        var revealed = defs.Values.OfType<DisabledDefinition>().Select(d => d.reveals.name).ToHashSet();
+        if (afterSwitch && route.Any(revealed.Contains))
+        {
+            used.Add(Mechanic.Switch);
+        }
+        return [.. used.Order()];
+    }
+
+    private static List<StageSolution> Witnesses(SolverScene before, Phase a, Phase? b, QuestRules rules)
+    {
+        var lit = a.switches.Count > 0 ? a.switches.MaxBy(s => Narrowest(s.windows)) : null;
+        var candidates = a.clears.Select(s => (s, after: false))
+            .Concat((b?.clears ?? []).Select(s => (s, after: true)))
+            .ToList();
+        var list = new List<StageSolution>();
+        Add(StageReport.ClearName, _ => true);
+        for (var i = 0; i < 3; i++)
+        {
+            var q = i;
+            Add($"quest {i + 1}", m => m[q]);
+        }
+        return list;
+
+        void Add(string name, Func<bool[], bool> wanted)
+        {
+            var best = candidates
+                .Where(c => wanted(rules.Meets(c.s.win.outcome)))
+                .OrderByDescending(c => Narrowest(c.s.windows))
+                .FirstOrDefault();
+            if (best.s is null)
+            {
+                return;
+            }
+            var scene = best.after ? b!.scene : before;
+            var steps = new List<SolutionStep>();
+            var route = Route(scene, best.s.win.outcome);
+            if (best.after)
+            {
+                steps.AddRange(Steps(before, lit!));
+                if (steps.Count == 0)
+                {
+                    steps.Add(new SolutionStep(null, 0f, SwitchWaitSeconds));
+                }
+                else
+                {
+                    steps[^1] = steps[^1] with { wait = SwitchWaitSeconds };
+                }
+                route = [.. Route(before, lit!.win.outcome), .. route.Skip(1)];
+            }
+            steps.AddRange(Steps(scene, best.s));
+            list.Add(new StageSolution(name, steps, rules.Meets(best.s.win.outcome), route));
+        }
+    }
+
+    private static IEnumerable<SolutionStep> Steps(SolverScene scene, Solved s)
+    {
+        for (var k = 0; k < s.win.order.Length; k++)
+        {
+            var j = s.win.order[k];
+            var (lo, hi) = s.windows[k];
+            var shift = Normalise(s.angles[j]) - s.angles[j];
+            yield return new SolutionStep(scene.turnables[j].name, Round(s.angles[j] + shift), 0f, new AngleWindow(Round(lo + shift), Round(hi + shift)));
+        }
+    }
+
+    /// <summary>Three decimals: a witness file reads cleanly and the angle stays well inside its window.</summary>
+    private static float Round(float a) => MathF.Round(a, 3);
+
+    private static List<string> Verify(string stagePath, List<StageSolution> witnesses)
+    {
+        var failures = new List<string>();
+        foreach (var w in witnesses)
+        {
+            CheckReport report;
+            lock (SolverScene.Gate)
+            {
+                report = LevelChecker.Check(stagePath, w);
+            }
+            if (!report.cleared || !report.questsMet.SequenceEqual(w.meets!))
+            {
+                failures.Add($"'{w.name}' replayed: {report}");
+            }
+        }
+        return failures;
+    }
+
+    private static float Narrowest((float lo, float hi)[] windows) => windows.Length == 0 ? 360f : windows.Min(w => w.hi - w.lo);
+
+    /// <summary>The angle folded into −180 … 180.</summary>
+    private static float Normalise(float a)
+    {
+        var d = a % 360f;
+        return d > 180f ? d - 360f : d < -180f ? d + 360f : d;
+    }
+
+    private static double Square(double x) => x * x;
+
+    private static int Seed(string stagePath, int phase) => StageNumber(stagePath) * 7919 + phase;
+
+    public static int StageNumber(string stagePath)
+    {
+        var m = NumberedStage().Match(Path.GetFileName(stagePath));
+        return m.Success ? int.Parse(m.Groups[1].Value) : 0;
+    }
+
+    [GeneratedRegex(@"^stage(\d{2})\.json$", RegexOptions.IgnoreCase)]
+    private static partial Regex NumberedStage();
+}
