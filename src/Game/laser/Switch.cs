@@ -26,12 +26,12 @@ public sealed class Switch : Behaviour
     public float goal_time = 2f;
 
     private bool is_active;
-
-    /// <summary>The switch has fired; it stays so for the rest of the stage.</summary>
-    public bool fired => is_active;
     private bool first;
     private SceneObject[] disabled_reflector = [];
     private SceneObject[] disabled_prism = [];
+
+    /// <summary>The switch has fired; it stays so for the rest of the stage.</summary>
+    public bool fired => is_active;
 
     protected override void Created()
     {

@@ -10,7 +10,8 @@ namespace Beamline.Game.Select;
 /// <summary>
 /// Moves the map's camera up and down between <see cref="Top"/> and <see cref="Bottom"/>: a dragging finger
 /// moves the map 1.5 times as far as itself, and the slider maps its value (0 top, 1 bottom) onto the height.
-/// The wheel, the right stick and a drag with the second mouse button move it too. The slider always shows where the camera is. The map opens centred on the stage played last.
+/// The wheel, the right stick and a drag with the second mouse button move it too. The slider always shows
+/// where the camera is. The map opens centred on the stage played last.
 /// </summary>
 public sealed class Scroll : Behaviour
 {
