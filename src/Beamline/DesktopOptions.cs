@@ -1,3 +1,5 @@
+using Beamline.Game.Lang;
+
 namespace Beamline.Desktop;
 
 /// <summary>What the command line asked for. Paths are made absolute against the folder the program started in.</summary>
@@ -16,6 +18,9 @@ public sealed record DesktopOptions
     public string? fontPath { get; init; }
     public string? stageFile { get; init; }
 
+    /// <summary>The language asked for with --lang; null keeps the stored one (the system's on a first run).</summary>
+    public Language? language { get; init; }
+
     /// <summary>Development mode: frame-time overlay and the development keys.</summary>
     public bool dev { get; init; }
 
@@ -29,6 +34,7 @@ public sealed record DesktopOptions
           --script FILE     run a scripted session (see docs/script.md) and print frame times at the end
           --font PATH       use this font file for the user interface
           --stage FILE      open a stage file
+          --lang ko|en      play in Korean or English (kept for later runs)
           --dev             development mode (frame-time overlay, development keys)
         """;
 
@@ -49,6 +55,7 @@ public sealed record DesktopOptions
                 "--script" => options with { scriptFile = Path.GetFullPath(Value(args, ref i), workingDirectory) },
                 "--font" => options with { fontPath = Path.GetFullPath(Value(args, ref i), workingDirectory) },
                 "--stage" => options with { stageFile = Path.GetFullPath(Value(args, ref i), workingDirectory) },
+                "--lang" => options with { language = LanguageCode(Value(args, ref i)) },
                 _ => throw new OptionsException($"unknown option '{arg}'"),
             };
         }
@@ -64,6 +71,9 @@ public sealed record DesktopOptions
         }
         return args[++i];
     }
+
+    private static Language LanguageCode(string text) =>
+        Languages.Parse(text) ?? throw new OptionsException($"--lang needs ko or en, not '{text}'");
 
     private static int SceneIndex(string text) =>
         int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n)

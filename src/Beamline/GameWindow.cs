@@ -52,6 +52,7 @@ public sealed class GameWindow(GameEngine engine, IReadOnlyList<IFramePass> pass
             var screen = engine.services.Get<Screen>() ?? new Screen();
             engine.services.Set(screen);
             screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            screen.fullScreen = _borderless;
             world = new WorldRenderer();
             for (; loaded < passes.Count; loaded++)
             {
@@ -85,7 +86,7 @@ public sealed class GameWindow(GameEngine engine, IReadOnlyList<IFramePass> pass
         {
             times?.Begin();
             var dt = script is null ? Raylib.GetFrameTime() : fixedStep;
-            var altEnter = HandleWindowKeys();
+            var altEnter = HandleWindowKeys(screen);
             if (script is null)
             {
                 WatchFocus();
@@ -113,7 +114,7 @@ public sealed class GameWindow(GameEngine engine, IReadOnlyList<IFramePass> pass
         return times?.Summary();
     }
 
-    private void Draw(WorldRenderer world, Screen screen, string? screenshot)
+    private void Draw(WorldRenderer world, Screen screen, ScriptCommand? screenshot)
     {
         Raylib.BeginDrawing();
         // Everything is laid out in render pixels; raylib's drawing space is the window's (logical) size.
@@ -133,12 +134,17 @@ public sealed class GameWindow(GameEngine engine, IReadOnlyList<IFramePass> pass
         Raylib.EndDrawing();
     }
 
-    /// <summary>F11 and Alt+Enter switch borderless windowed mode; true when Enter was taken for that.</summary>
-    private bool HandleWindowKeys()
+    /// <summary>F11 and Alt+Enter switch borderless windowed mode, and so does the game's full-screen setting
+    /// (<see cref="Screen.fullScreen"/>); true when Enter was taken for that.</summary>
+    private bool HandleWindowKeys(Screen screen)
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         var altEnter = alt && Raylib.IsKeyPressed(KeyboardKey.Enter);
         if (altEnter || Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            screen.fullScreen = !screen.fullScreen;
+        }
+        if (screen.fullScreen != _borderless)
         {
             ToggleBorderless();
         }
@@ -191,20 +197,27 @@ public sealed class GameWindow(GameEngine engine, IReadOnlyList<IFramePass> pass
 
     /// <summary>Saves the finished frame from the back buffer before it is shown (raylib's own screenshot call
     /// would drop the folder from the path).</summary>
-    private void SaveScreenshot(string path)
+    private static void SaveScreenshot(ScriptCommand shot)
     {
         Rlgl.DrawRenderBatchActive();
-        var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
+        var folder = Path.GetDirectoryName(shot.path);
+        try
         {
-            Directory.CreateDirectory(folder);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw ScriptException.At(shot, $"the screenshot cannot be written to {shot.path}: {e.Message}");
         }
         var image = Raylib.LoadImageFromScreen();
-        var ok = Raylib.ExportImage(image, path);
+        var ok = Raylib.ExportImage(image, shot.path);
         Raylib.UnloadImage(image);
         if (!ok)
         {
-            engine.log.Error($"the screenshot could not be written to {path}");
+            throw ScriptException.At(shot, $"the screenshot cannot be written to {shot.path}");
         }
     }
 }

@@ -33,10 +33,14 @@ try
 {
     if (options.scriptFile is { } file)
     {
+        if (Directory.Exists(file))
+        {
+            throw new IOException($"--script {file}: this is a folder, not a script file");
+        }
         script = new ScriptRunner(ScriptParser.Parse(File.ReadAllText(file), file, Path.GetDirectoryName(file)!));
     }
 }
-catch (Exception e) when (e is FormatException or IOException)
+catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
 {
     Console.Error.WriteLine($"Beamline: {e.Message}");
     return 2;
@@ -66,6 +70,11 @@ catch (WindowException e)
 {
     Console.Error.WriteLine($"Beamline: {e.Message}");
     return 1;
+}
+catch (ScriptException e)
+{
+    Console.Error.WriteLine($"Beamline: {e.Message}");
+    return 2;
 }
 if (frameTimes is not null)
 {

@@ -1,6 +1,8 @@
 using Beamline.Desktop.Demo;
 using Beamline.Engine.Core;
+using System.Globalization;
 using Beamline.Game.Global;
+using Beamline.Game.Lang;
 using Beamline.Game.Level;
 using Beamline.Game.Select;
 using Beamline.Game.Sounds;
@@ -16,12 +18,33 @@ public static class SceneSetup
     {
         // The development keys wipe progress; only a run started with --dev listens to them.
         engine.services.Set(new DevMode(options.dev));
+        engine.services.Set(new SystemLocale(SystemLocaleName()));
+        if (options.language is { } language)
+        {
+            Texts.Of(engine).Use(language);
+        }
         // The music is synthesised on the thread pool now, so the first scene with a global object need not wait for it.
         _ = GameSounds.Prepare();
+        // And the game's code is compiled while the window opens and the title shows, so the first stage opens without a stall.
+        _ = LevelWarmup.Start();
         StageCatalog.RegisterStages(engine);
         StageSelectScene.Register(engine);
         TitleScenes.Register(engine);
         engine.scenes.Register(DemoScene.Index, "demo", DemoScene.Build);
+    }
+
+    /// <summary>The locale the player's system runs in: the environment's on Linux and macOS (LC_ALL, LC_MESSAGES,
+    /// LANG), which .NET's own culture misses when the locale is not installed, else the user's culture.</summary>
+    private static string SystemLocaleName()
+    {
+        foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            if (Environment.GetEnvironmentVariable(name) is { Length: > 0 } value)
+            {
+                return value;
+            }
+        }
+        return CultureInfo.CurrentUICulture.Name;
     }
 
     /// <summary>The scene to open: a stage file or scene asked for, else the title.</summary>

@@ -17,7 +17,7 @@ public class ArchitectureTests
     [MemberData(nameof(Layers))]
     public void A_project_references_nothing_above_its_layer(string project, string[] forbidden)
     {
-        var file = Path.Combine(RepositoryRoot(), project);
+        var file = Path.Combine(RepositoryFiles.Root(), project);
         var references = XDocument.Load(file).Descendants()
             .Where(e => e.Name.LocalName is "PackageReference" or "ProjectReference")
             .Select(e => Path.GetFileNameWithoutExtension(e.Attribute("Include")!.Value))
@@ -35,17 +35,5 @@ public class ArchitectureTests
             Assert.DoesNotContain("Beamline", names);
         }
         Assert.DoesNotContain("Beamline.Game", typeof(GameEngine).Assembly.GetReferencedAssemblies().Select(a => a.Name));
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Beamline.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException($"No Beamline.slnx above {AppContext.BaseDirectory}.");
     }
 }

@@ -24,6 +24,19 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_script_that_names_a_folder_is_refused_in_one_line()
+    {
+        var root = Path.Combine(AppContext.BaseDirectory, "command-line", "folder-script");
+        var folder = Path.Combine(root, "scripts");
+        Directory.CreateDirectory(folder);
+
+        var run = ProgramRun.Start(root, window: false, "--script", folder);
+
+        Assert.Equal(2, run.exitCode);
+        Assert.Equal($"Beamline: --script {folder}: this is a folder, not a script file", run.stderr.Trim());
+    }
+
+    [Fact]
     public void A_bad_script_line_is_refused_with_its_file_and_line()
     {
         var root = Path.Combine(AppContext.BaseDirectory, "command-line", "bad-script");

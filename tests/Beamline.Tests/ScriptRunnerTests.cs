@@ -64,11 +64,25 @@ public class ScriptRunnerTests
         var due = new List<string?>();
         while (runner.BeforeUpdate(engine))
         {
-            due.Add(runner.screenshotDue);
+            due.Add(runner.screenshotDue?.path);
             host.Step();
         }
 
         Assert.Equal([null, "/shots/out/a.png", null], due);
         Assert.True(runner.finished);
+    }
+
+    [Fact]
+    public void World_points_in_a_scene_without_a_camera_stop_the_script_with_its_file_and_line()
+    {
+        var engine = new GameEngine(log: EngineLog.Into(new List<string>()));
+        var host = new HeadlessHost(engine, 1280, 720);
+        var runner = new ScriptRunner(ScriptParser.Parse("wait 1\nworld tap 1 2", "t.script", "/shots"));
+        runner.BeforeUpdate(engine);
+        host.Step();
+
+        var error = Assert.Throws<ScriptException>(() => runner.BeforeUpdate(engine));
+
+        Assert.Equal("t.script:2: world coordinates need a camera, and this scene has none", error.Message);
     }
 }

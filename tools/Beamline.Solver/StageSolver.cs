@@ -12,7 +12,7 @@ namespace Beamline.Solver;
 public static partial class StageSolver
 {
     /// <summary>Bumped whenever a change makes the figures differ, so every cached report is computed again.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     /// <summary>How long a witness rests the beam on the switch: 2 s to fire, half a second to reveal, and slack.</summary>
     public const float SwitchWaitSeconds = 3f;
@@ -44,32 +44,37 @@ public static partial class StageSolver
 
         var classes = new Dictionary<string, ClassInfo>();
         var estimateA = new WinEstimator(before, o => Classify(before, rules, o, afterSwitch: false, classes), Seed(stagePath, 1))
-            .Estimate([.. a.clears.Concat(a.switches).Select(s => Box(before, s))]);
-        var pDirect = estimateA.byClass.Where(c => c.Key != SwitchClass).Sum(c => c.Value);
-        var pSwitch = estimateA.byClass.GetValueOrDefault(SwitchClass);
+            .Estimate([.. a.clears.Select(s => Box(before, s))]);
+        var pDirect = estimateA.p;
+        WinEstimate? estimateS = null;
         WinEstimate? estimateB = null;
         if (b is not null)
         {
-            estimateB = new WinEstimator(b.scene, o => Classify(b.scene, rules, o, afterSwitch: true, classes), Seed(stagePath, 2))
+            estimateS = new WinEstimator(before, o => o.switchLit && !o.cleared ? SwitchClass : null, Seed(stagePath, 2))
+                .Estimate([.. a.switches.Select(s => Box(before, s))]);
+            estimateB = new WinEstimator(b.scene, o => Classify(b.scene, rules, o, afterSwitch: true, classes), Seed(stagePath, 3))
                 .Estimate([.. b.clears.Select(s => Box(b.scene, s))]);
         }
+        var pSwitch = estimateS?.p ?? 0.0;
         var pAfter = estimateB?.p ?? 0.0;
         var pWin = pDirect + pSwitch * pAfter;
-        var error = Math.Sqrt(Square(estimateA.standardError) + Square(pSwitch * (estimateB?.standardError ?? 0.0)));
+        var error = Math.Sqrt(Square(estimateA.standardError)
+            + Square(pSwitch * (estimateB?.standardError ?? 0.0))
+            + Square(pAfter * (estimateS?.standardError ?? 0.0)));
         var missed = estimateA.missedBound + pSwitch * (estimateB?.missedBound ?? 0.0);
 
-        var masses = estimateA.byClass.Where(c => c.Key != SwitchClass).Select(c => (c.Key, c.Value))
+        var masses = estimateA.byClass.Select(c => (c.Key, c.Value))
             .Concat((estimateB?.byClass ?? new Dictionary<string, double>()).Select(c => (c.Key, pSwitch * c.Value)))
-            .GroupBy(c => classes[c.Key].route)
-            .Select(g => (info: classes[g.First().Key], mass: g.Sum(c => c.Item2), meets: g.Select(c => classes[c.Key].meets).ToList()))
+            .GroupBy(c => (classes[c.Key].route, classes[c.Key].afterSwitch))
+            .Select(g => (info: classes[g.MaxBy(c => c.Item2).Key], mass: g.Sum(c => c.Item2)))
             .ToList();
         var routes = masses
-            .Select(m => new RouteShare(m.info.route, pWin > 0 ? m.mass / pWin : 0.0, m.info.meets, m.info.mechanics))
+            .Select(m => new RouteShare(m.info.route, pWin > 0 ? m.mass / pWin : 0.0, m.info.meets, m.info.mechanics, m.info.afterSwitch))
             .OrderByDescending(r => r.share)
             .ToList();
         var quest3 = pWin > 0
             ? estimateA.byClass.Concat(estimateB?.byClass.Select(c => KeyValuePair.Create(c.Key, pSwitch * c.Value)) ?? [])
-                .Where(c => c.Key != SwitchClass && classes[c.Key].meets[2]).Sum(c => c.Value) / pWin
+                .Where(c => classes[c.Key].meets[2]).Sum(c => c.Value) / pWin
             : 0.0;
 
         var witnesses = Witnesses(before, a, b, rules);
@@ -79,19 +84,16 @@ public static partial class StageSolver
             var without = routes.Where(r => !r.mechanics.Contains(m)).ToList();
             return new MechanicUse(m, without.Count > 0, without.Sum(r => r.share));
         }).ToList();
-        var clear = witnesses.FirstOrDefault(w => w.name == ClearName);
+        var clear = witnesses.FirstOrDefault(w => w.name == StageReport.ClearName);
         var used = routes.SelectMany(r => r.route.Split(RouteSeparator)).ToHashSet();
         var allTurnables = (b?.scene ?? before).turnables;
-        var failures = Verify(stagePath, witnesses);
-        return new StageReport(
-            stagePath,
+        var figures = new StageFigures(
             number,
             before.stage.title,
             startClears,
-            witnesses.Any(w => w.name == ClearName),
-            witnesses,
+            clear is not null,
             rules.codes,
-            [.. Enumerable.Range(0, 3).Select(i => witnesses.Any(w => w.meets[i]))],
+            [.. Enumerable.Range(0, 3).Select(i => witnesses.Any(w => w.meets![i]))],
             pWin,
             error,
             missed,
@@ -99,19 +101,25 @@ public static partial class StageSolver
             before.hasSwitch ? pSwitch : null,
             before.hasSwitch ? pAfter : null,
             quest3,
-            routes,
+            [.. routes.Where(r => r.share >= KeptRouteShare)],
+            present,
             mechanics,
-            clear?.route.Distinct().Count() ?? 0,
-            clear?.steps.Count(s => s.turn is not null && s.width < 179f) ?? 0,
+            witnesses.Select(StageReport.Narrowest).DefaultIfEmpty(0f).Min(),
+            clear?.route!.Distinct().Count() ?? 0,
+            clear?.steps.Count(s => s.window is { width: < 179f }) ?? 0,
             allTurnables.Count,
             allTurnables.Count(t => !used.Contains(t.name)),
-            failures,
-            a.traces + (b?.traces ?? 0) + estimateA.traces + (estimateB?.traces ?? 0));
+            routes.Count(r => r.share >= StageFigures.MainRouteShare),
+            Verify(stagePath, witnesses),
+            a.traces + (b?.traces ?? 0) + estimateA.traces + (estimateS?.traces ?? 0) + (estimateB?.traces ?? 0));
+        return new StageReport(stagePath, figures, witnesses);
     }
 
-    public const string ClearName = "clear";
     public const string RouteSeparator = " → ";
     private const string SwitchClass = "switch";
+
+    /// <summary>Routes rarer than this are counted in the figures but not listed.</summary>
+    private const double KeptRouteShare = 0.001;
 
     private static Phase RunPhase(SolverScene scene, float[] start, bool switches)
     {
@@ -138,11 +146,12 @@ public static partial class StageSolver
         return (s.angles, windows);
     }
 
+    /// <summary>A clear's class: before or after the switch, its route and the quests it meets; null for no clear.</summary>
     private static string? Classify(SolverScene scene, QuestRules rules, Outcome o, bool afterSwitch, Dictionary<string, ClassInfo> classes)
     {
         if (!o.cleared)
         {
-            return !afterSwitch && o.switchLit ? SwitchClass : null;
+            return null;
         }
         var route = Route(scene, o);
         var meets = rules.Meets(o);
@@ -152,7 +161,7 @@ public static partial class StageSolver
             if (!classes.ContainsKey(key))
             {
                 classes[key] = new ClassInfo(
-                    (afterSwitch ? "(after switch) " : "") + string.Join(RouteSeparator, route),
+                    string.Join(RouteSeparator, route),
                     meets,
                     Mechanics(scene, o, route, afterSwitch),
                     afterSwitch);
@@ -203,14 +212,14 @@ public static partial class StageSolver
         return [.. used.Order()];
     }
 
-    private static List<Witness> Witnesses(SolverScene before, Phase a, Phase? b, QuestRules rules)
+    private static List<StageSolution> Witnesses(SolverScene before, Phase a, Phase? b, QuestRules rules)
     {
         var lit = a.switches.Count > 0 ? a.switches.MaxBy(s => Narrowest(s.windows)) : null;
         var candidates = a.clears.Select(s => (s, after: false))
             .Concat((b?.clears ?? []).Select(s => (s, after: true)))
             .ToList();
-        var list = new List<Witness>();
-        Add(ClearName, _ => true);
+        var list = new List<StageSolution>();
+        Add(StageReport.ClearName, _ => true);
         for (var i = 0; i < 3; i++)
         {
             var q = i;
@@ -229,42 +238,41 @@ public static partial class StageSolver
                 return;
             }
             var scene = best.after ? b!.scene : before;
-            var steps = new List<WitnessStep>();
+            var steps = new List<SolutionStep>();
+            var route = Route(scene, best.s.win.outcome);
             if (best.after)
             {
                 steps.AddRange(Steps(before, lit!));
                 if (steps.Count == 0)
                 {
-                    steps.Add(new WitnessStep(null, 0f, 0f, 0f, SwitchWaitSeconds));
+                    steps.Add(new SolutionStep(null, 0f, SwitchWaitSeconds));
                 }
                 else
                 {
                     steps[^1] = steps[^1] with { wait = SwitchWaitSeconds };
                 }
-            }
-            steps.AddRange(Steps(scene, best.s));
-            var route = Route(scene, best.s.win.outcome);
-            if (best.after)
-            {
                 route = [.. Route(before, lit!.win.outcome), .. route.Skip(1)];
             }
-            list.Add(new Witness(name, rules.Meets(best.s.win.outcome), route, steps, best.after));
+            steps.AddRange(Steps(scene, best.s));
+            list.Add(new StageSolution(name, steps, rules.Meets(best.s.win.outcome), route));
         }
     }
 
-    private static IEnumerable<WitnessStep> Steps(SolverScene scene, Solved s)
+    private static IEnumerable<SolutionStep> Steps(SolverScene scene, Solved s)
     {
         for (var k = 0; k < s.win.order.Length; k++)
         {
             var j = s.win.order[k];
-            var t = scene.turnables[j];
             var (lo, hi) = s.windows[k];
             var shift = Normalise(s.angles[j]) - s.angles[j];
-            yield return new WitnessStep(t.name, s.angles[j] + shift, lo + shift, hi + shift, 0f);
+            yield return new SolutionStep(scene.turnables[j].name, Round(s.angles[j] + shift), 0f, new AngleWindow(Round(lo + shift), Round(hi + shift)));
         }
     }
 
-    private static List<string> Verify(string stagePath, List<Witness> witnesses)
+    /// <summary>Three decimals: a witness file reads cleanly and the angle stays well inside its window.</summary>
+    private static float Round(float a) => MathF.Round(a, 3);
+
+    private static List<string> Verify(string stagePath, List<StageSolution> witnesses)
     {
         var failures = new List<string>();
         foreach (var w in witnesses)
@@ -272,9 +280,9 @@ public static partial class StageSolver
             CheckReport report;
             lock (SolverScene.Gate)
             {
-                report = LevelChecker.Check(stagePath, WitnessCache.ToSolution(w));
+                report = LevelChecker.Check(stagePath, w);
             }
-            if (!report.cleared || !report.questsMet.SequenceEqual(w.meets))
+            if (!report.cleared || !report.questsMet.SequenceEqual(w.meets!))
             {
                 failures.Add($"'{w.name}' replayed: {report}");
             }

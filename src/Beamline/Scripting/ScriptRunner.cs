@@ -8,13 +8,15 @@ namespace Beamline.Desktop.Scripting;
 /// <summary>
 /// Plays a script into the engine's input, one frame at a time. Each input command takes one frame; a tap takes
 /// two (press, release), a drag FRAMES + 2, a wait FRAMES; a screenshot saves the frame drawn in its frame.
-/// The script ends at <c>quit</c> or after its last line.
+/// The script ends at <c>quit</c> or after its last line. A line that cannot run throws a <see cref="ScriptException"/>.
 /// </summary>
 public sealed class ScriptRunner
 {
     private readonly IReadOnlyList<ScriptCommand> _commands;
     private readonly IEnumerator<int> _frames;
     private GameEngine? _engine;
+    private Vector2 _left;
+    private Vector2 _right;
 
     public ScriptRunner(IReadOnlyList<ScriptCommand> commands)
     {
@@ -24,8 +26,8 @@ public sealed class ScriptRunner
 
     public bool finished { get; private set; }
 
-    /// <summary>Where the current frame is to be saved once drawn, or null.</summary>
-    public string? screenshotDue { get; private set; }
+    /// <summary>The screenshot line whose frame is to be saved once drawn, or null.</summary>
+    public ScriptCommand? screenshotDue { get; private set; }
 
     /// <summary>Feeds this frame's input; call before the engine's update. False once the script has ended.</summary>
     public bool BeforeUpdate(GameEngine engine)
@@ -76,9 +78,38 @@ public sealed class ScriptRunner
                     yield return 0;
                     break;
                 case ScriptVerb.Key:
+                    foreach (var m in c.modifiers)
+                    {
+                        feed.PressKey(m);
+                    }
                     feed.PressKey(c.key);
                     yield return 0;
                     feed.ReleaseKey(c.key);
+                    foreach (var m in c.modifiers)
+                    {
+                        feed.ReleaseKey(m);
+                    }
+                    break;
+                case ScriptVerb.Wheel:
+                    feed.Wheel(c.notches);
+                    yield return 0;
+                    break;
+                case ScriptVerb.Pad:
+                    feed.PressPad(c.button);
+                    yield return 0;
+                    feed.ReleasePad(c.button);
+                    break;
+                case ScriptVerb.PadAxis:
+                    if (c.leftStick)
+                    {
+                        _left = c.lean;
+                    }
+                    else
+                    {
+                        _right = c.lean;
+                    }
+                    feed.SetSticks(_left, _right);
+                    yield return 0;
                     break;
                 case ScriptVerb.Wait:
                     for (var i = 0; i < c.frames; i++)
@@ -87,7 +118,7 @@ public sealed class ScriptRunner
                     }
                     break;
                 case ScriptVerb.Screenshot:
-                    screenshotDue = c.path;
+                    screenshotDue = c;
                     yield return 0;
                     break;
                 case ScriptVerb.Quit:
@@ -105,7 +136,7 @@ public sealed class ScriptRunner
             return ScreenMapping.TopLeftToEngine(point, screen.height);
         }
         var camera = RenderRegistry.Of(engine).mainCamera
-            ?? throw new InvalidOperationException($"script line {c.line}: world coordinates need a camera in the scene");
+            ?? throw ScriptException.At(c, "world coordinates need a camera, and this scene has none");
         var s = camera.WorldToScreenPoint(new Vector3(point, 0f));
         return new Vector2(s.X, s.Y);
     }

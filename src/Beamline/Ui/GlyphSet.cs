@@ -8,13 +8,7 @@ public sealed class GlyphSet
 {
     private readonly HashSet<int> _codepoints = new();
 
-    public GlyphSet()
-    {
-        for (var c = 32; c <= 126; c++)
-        {
-            _codepoints.Add(c);
-        }
-    }
+    public GlyphSet() => AddAscii();
 
     public int version { get; private set; }
     public int count => _codepoints.Count;
@@ -40,6 +34,22 @@ public sealed class GlyphSet
             version++;
         }
         return added;
+    }
+
+    /// <summary>Back to printable ASCII alone, for a new language whose texts are then added.</summary>
+    public void Clear()
+    {
+        _codepoints.Clear();
+        AddAscii();
+        version++;
+    }
+
+    private void AddAscii()
+    {
+        for (var c = 32; c <= 126; c++)
+        {
+            _codepoints.Add(c);
+        }
     }
 
     public int[] ToSortedArray()

@@ -17,6 +17,15 @@ public sealed class TextLines
     private bool _fresh;
     private int _fontVersion = -1;
     private float _wrapWidth = -1f;
+    private int _fitFontVersion = -1;
+    private (float w, float h, float own, float wanted, bool wrap) _fitFor;
+    private float _fitSize;
+
+    /// <summary>Height of a line as a share of the text size.</summary>
+    public const float LineHeight = 1.2f;
+
+    /// <summary>The smallest share of its own size a text is shrunk to when even that does not fit.</summary>
+    public const float SmallestShare = 0.6f;
 
     public byte[][] lines { get; private set; } = [];
 
@@ -34,7 +43,54 @@ public sealed class TextLines
         _source = text;
         _fresh = true;
         _fontVersion = -1;
+        _fitFontVersion = -1;
         glyphs.Add(text);
+        return true;
+    }
+
+    /// <summary>The text size to draw at: <paramref name="wanted"/> when the text fits a box of
+    /// <paramref name="w"/> × <paramref name="h"/> at that size, else the largest size that fits, down to
+    /// <see cref="SmallestShare"/> of its own size. Leaves the lines laid out for that size; remembered until
+    /// the text, the font or the box changes.</summary>
+    public float Fit(Font f, int fontVersion, bool wrap, float w, float h, float own, float wanted)
+    {
+        var key = (w, h, own, wanted, wrap);
+        if (_fitFontVersion == fontVersion && _fitFor == key)
+        {
+            return _fitSize;
+        }
+        var floor = own * SmallestShare;
+        var size = wanted;
+        while (true)
+        {
+            var scale = size / f.BaseSize;
+            Layout(f, fontVersion, wrap ? w / scale : float.PositiveInfinity);
+            if (size <= floor || Fits(scale, size, w, h))
+            {
+                break;
+            }
+            size = MathF.Max(floor, size * 0.95f);
+        }
+        _fitFontVersion = fontVersion;
+        _fitFor = key;
+        _fitSize = size;
+        return size;
+    }
+
+    private bool Fits(float scale, float size, float w, float h)
+    {
+        // A hair of slack: a box made exactly one line high must still take its line.
+        if (lines.Length * size * LineHeight > h * 1.02f)
+        {
+            return false;
+        }
+        for (var i = 0; i < widths.Length; i++)
+        {
+            if (widths[i] * scale > w * 1.02f)
+            {
+                return false;
+            }
+        }
         return true;
     }
 

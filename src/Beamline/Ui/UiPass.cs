@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Beamline.Engine.Core;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.Ui;
+using Beamline.Game.Lang;
 using Raylib_cs;
 using EngineColor = Beamline.Engine.Rendering.Color;
 
@@ -12,17 +13,18 @@ namespace Beamline.Desktop.Ui;
 /// Draws the canvases above the world, in the engine's draw order. Each element is drawn in its own space
 /// (top-left origin, y down, its own units) under a raylib matrix made from its transform, so turned,
 /// scaled and foreshortened elements need nothing special. Texts are gathered before drawing so that the
-/// font atlas holds their characters: every label of a newly loaded scene (active or not), the texts the
-/// game announced, and any label whose string changed.
+/// font atlas holds their characters: every text of the active language (the atlas starts again from them at
+/// a language switch), every label of a newly loaded scene (active or not), the texts the game announced, and
+/// any label whose string changed.
 /// </summary>
 public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
 {
-    private const float LineHeight = 1.2f;
-
     private readonly UiFont _font = new(log);
     private readonly ConditionalWeakTable<UiText, TextLines> _texts = new();
     private int _sceneSeen = int.MinValue;
     private int _canvasesSeen = -1;
+    private Language? _languageSeen;
+    private float _textScale = 1f;
 
     public UiFont font => _font;
 
@@ -32,6 +34,7 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
     {
         var ui = UiCanvases.Of(engine);
         ui.Refresh();
+        _textScale = ui.textScale;
         GatherGlyphs(engine, ui);
         _font.Refresh();
         var elements = ui.drawList;
@@ -55,6 +58,20 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
 
     private void GatherGlyphs(GameEngine engine, UiCanvases ui)
     {
+        var texts = Texts.Of(engine);
+        if (texts.language != _languageSeen)
+        {
+            _languageSeen = texts.language;
+            _font.glyphs.Clear();
+            foreach (var text in texts.All())
+            {
+                _font.glyphs.Add(text);
+            }
+            foreach (var label in engine.scene.FindAll<UiText>())
+            {
+                _font.glyphs.Add(label.text ?? "");
+            }
+        }
         while (ui.TryTakePreparedText(out var text))
         {
             _font.glyphs.Add(text);
@@ -129,6 +146,10 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
                     break;
             }
         }
+        if (control is { isFocused: true })
+        {
+            UiShapes.FocusRing(r.width, r.height);
+        }
         Rlgl.PopMatrix();
     }
 
@@ -163,14 +184,13 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
             return;
         }
         var font = _font.font;
-        var size = label.fontSize;
-        if (size <= 0f || font.GlyphCount == 0)
+        if (label.fontSize <= 0f || font.GlyphCount == 0)
         {
             return;
         }
+        var size = text.Fit(font, _font.version, label.wrap, w, h, label.fontSize, label.fontSize * _textScale);
         var scale = size / font.BaseSize;
-        text.Layout(font, _font.version, label.wrap ? w / scale : float.PositiveInfinity);
-        var lineHeight = size * LineHeight;
+        var lineHeight = size * TextLines.LineHeight;
         var lines = text.lines;
         var column = (int)label.alignment % 3;
         var row = (int)label.alignment / 3;

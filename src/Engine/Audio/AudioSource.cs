@@ -8,6 +8,7 @@ namespace Beamline.Engine.Audio;
 /// world does nothing, and leaving it (deactivation, destroy, scene unload) stops the sound.
 /// With no output set (headless runs) nothing is heard but the state stays the same as with one:
 /// a clip counts as playing until its length has passed in unscaled time, a looping clip until stopped.
+/// What is heard is <see cref="volume"/> times the engine's <see cref="AudioMix"/> gain for <see cref="bus"/>.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -15,9 +16,12 @@ public sealed class AudioSource : Component
     private float _volume = 1f;
     private IAudioOutput? _output;
     private AudioVoice _voice;
+    private AudioMix? _mix;
     private bool _silentPlaying;
     private bool _silentLoop;
     private double _silentEnd;
+
+    public AudioBus bus = AudioBus.Effects;
 
     /// <summary>Read when <see cref="Play"/> starts; changing it during playback takes effect at the next play.</summary>
     public bool loop;
@@ -47,10 +51,18 @@ public sealed class AudioSource : Component
         set
         {
             _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-            if (_output is not null)
-            {
-                _output.SetVolume(_voice, _volume);
-            }
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>The volume as heard: this source's times its bus's.</summary>
+    public float heardVolume => _volume * (engineOrNull is { } engine ? AudioMix.Of(engine).GainOf(bus) : 1f);
+
+    internal void ApplyVolume()
+    {
+        if (_output is not null)
+        {
+            _output.SetVolume(_voice, heardVolume);
         }
     }
 
@@ -93,7 +105,9 @@ public sealed class AudioSource : Component
             return;
         }
         _output = output;
-        _voice = output.Play(_clip, _volume, loop);
+        _mix = AudioMix.Of(engine);
+        _mix.Playing(this);
+        _voice = output.Play(_clip, heardVolume, loop);
     }
 
     public void Stop()
@@ -103,6 +117,7 @@ public sealed class AudioSource : Component
             _output.Stop(_voice);
             _output = null;
             _voice = AudioVoice.none;
+            _mix?.Stopped(this);
         }
         _silentPlaying = false;
     }
@@ -121,6 +136,7 @@ public sealed class AudioSource : Component
     {
         _output = null;
         _voice = AudioVoice.none;
+        _mix = null;
         _silentPlaying = false;
     }
 }

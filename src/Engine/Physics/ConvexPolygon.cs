@@ -51,7 +51,8 @@ internal readonly struct ConvexPolygon
         return new ConvexPolygon(vertices, normals, n, BoundingCircle.Around(vertices.AsSpan(0, n)));
     }
 
-    /// <summary>The entry point of the ray, or distance 0 and the reversed direction when the origin is inside.</summary>
+    /// <summary>The entry point of the ray, or distance 0 and the reversed direction when the origin is inside
+    /// (or on an edge); a ray <see cref="Ray2.fromOutside"/> misses the polygon then.</summary>
     public bool Cast(in Ray2 ray, float limit, out float distance, out Vector2 normal)
     {
         var enter = 0f;
@@ -89,6 +90,10 @@ internal readonly struct ConvexPolygon
             {
                 return false;
             }
+        }
+        if (ray.fromOutside && enter == 0)
+        {
+            return false;
         }
         distance = enter;
         return true;

@@ -33,7 +33,8 @@ internal readonly struct EdgeChain
         return new EdgeChain(vertices, n, BoundingCircle.Around(vertices.AsSpan(0, n)));
     }
 
-    /// <summary>The nearest crossing of any segment; the normal faces back against the ray.</summary>
+    /// <summary>The nearest crossing of any segment; the normal faces back against the ray. A ray
+    /// <see cref="Ray2.fromOutside"/> does not meet a segment it starts on.</summary>
     public bool Cast(in Ray2 ray, float limit, out float distance, out Vector2 normal)
     {
         var found = false;
@@ -52,7 +53,7 @@ internal readonly struct EdgeChain
             var toStart = a - ray.origin;
             var t = Geometry.Cross(toStart, edge) / denominator;
             var s = Geometry.Cross(toStart, ray.direction) / denominator;
-            if (t < 0 || t > distance || s < 0 || s > 1 || (found && t == distance))
+            if (t < 0 || (t == 0 && ray.fromOutside) || t > distance || s < 0 || s > 1 || (found && t == distance))
             {
                 continue;
             }

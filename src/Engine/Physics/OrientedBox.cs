@@ -30,15 +30,18 @@ internal readonly struct OrientedBox
     public static OrientedBox Place(in Placement placement, Vector2 offset, Vector2 size) =>
         new(placement.Point(offset), placement.axisX * (size.X * 0.5f), placement.axisY * (size.Y * 0.5f));
 
-    /// <summary>The entry point of the ray, or distance 0 and the reversed direction when the origin is inside.</summary>
+    /// <summary>The entry point of the ray, or distance 0 and the reversed direction when the origin is inside
+    /// (or on a face); a ray <see cref="Ray2.fromOutside"/> misses the box then.</summary>
     public bool Cast(in Ray2 ray, float limit, out float distance, out Vector2 normal)
     {
         var fromCenter = ray.origin - _center;
         var enter = 0f;
         var exit = limit;
         normal = -ray.direction;
+        // The entry only moves past 0 through a face the origin lies outside, so 0 means the box holds the origin.
         if (Slab(_normalA, _halfA, fromCenter, ray.direction, ref enter, ref exit, ref normal)
-            && Slab(_normalB, _halfB, fromCenter, ray.direction, ref enter, ref exit, ref normal))
+            && Slab(_normalB, _halfB, fromCenter, ray.direction, ref enter, ref exit, ref normal)
+            && !(ray.fromOutside && enter == 0))
         {
             distance = enter;
             return true;

@@ -8,16 +8,21 @@ internal readonly struct Ray2
     public readonly Vector2 origin;
     public readonly Vector2 direction;
 
-    private Ray2(Vector2 origin, Vector2 direction)
+    /// <summary>Shapes meet the ray only where it enters them from outside: a shape holding the origin, its
+    /// boundary included, is passed over, and no hit lies at distance 0.</summary>
+    public readonly bool fromOutside;
+
+    private Ray2(Vector2 origin, Vector2 direction, bool fromOutside)
     {
         this.origin = origin;
         this.direction = direction;
+        this.fromOutside = fromOutside;
     }
 
     public Vector2 PointAt(float distance) => origin + distance * direction;
 
     /// <summary>Checks the caller's values and normalises the direction. Directions too short to normalise count as zero.</summary>
-    public static Ray2 Cast(Vector2 origin, Vector2 direction, float distance)
+    public static Ray2 Cast(Vector2 origin, Vector2 direction, float distance, bool fromOutside = false)
     {
         if (!float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
         {
@@ -35,9 +40,9 @@ internal readonly struct Ray2
         var scale = MathF.Max(MathF.Abs(direction.X), MathF.Abs(direction.Y));
         if (scale == 0)
         {
-            return new Ray2(origin, Vector2.Zero);
+            return new Ray2(origin, Vector2.Zero, fromOutside);
         }
         var scaled = direction / scale;
-        return new Ray2(origin, scaled / scaled.Length());
+        return new Ray2(origin, scaled / scaled.Length(), fromOutside);
     }
 }

@@ -17,7 +17,8 @@ internal readonly struct WorldCircle
         bounds = radius > 0 && float.IsFinite(radius) ? BoundingCircle.Around(center, radius) : BoundingCircle.Empty;
     }
 
-    /// <summary>The entry point of the ray, or distance 0 and the reversed direction when the origin is inside.</summary>
+    /// <summary>The entry point of the ray, or distance 0 and the reversed direction when the origin is inside
+    /// (or on the circle); a ray <see cref="Ray2.fromOutside"/> misses the circle then.</summary>
     public bool Cast(in Ray2 ray, float limit, out float distance, out Vector2 normal)
     {
         var fromCenter = ray.origin - _center;
@@ -28,7 +29,7 @@ internal readonly struct WorldCircle
         {
             distance = 0;
             normal = -ray.direction;
-            return true;
+            return !ray.fromOutside;
         }
         distance = 0;
         normal = default;

@@ -9,18 +9,21 @@ namespace Beamline.Engine.Prefs;
 /// sorted by key, so a player can read and mend it. Changes are written on <see cref="Flush"/> to a
 /// temporary file that is synced and then renamed over the old one, so a crash leaves either the old
 /// file or the new one. A file that cannot be read is moved aside, reported once, and the game starts
-/// fresh; it is never written over.
+/// fresh; it is never written over. A write that fails is reported once and tried again only after the next
+/// change, so a folder that cannot be written costs one attempt per change rather than one a frame.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
     public const string FileName = "prefs.txt";
+
+    /// <summary>The largest file read: a few hundred keys fill a few kilobytes, so anything past this is not ours.</summary>
+    public const long MaxFileBytes = 256 * 1024;
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly EngineLog _log;
     private bool _dirty;
-    private bool _writeFailed;
 
     /// <param name="directory">The data folder (see <see cref="DataDirectory"/>); created on the first write.</param>
     /// <param name="log">Where a damaged file or a failed write is reported.</param>
@@ -39,6 +42,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     /// <summary>False when a damaged file could not be moved aside: the store then keeps changes in memory only.</summary>
     public bool canWrite { get; private set; } = true;
+
+    public string? unsavedPath { get; private set; }
 
     public int GetInt(string key) => _values.TryGetValue(key, out var v) ? v : 0;
 
@@ -72,17 +77,17 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
-            _dirty = false;
-            _writeFailed = false;
+            unsavedPath = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_writeFailed)
+            if (unsavedPath is null)
             {
-                _writeFailed = true;
+                unsavedPath = path;
                 _log.Error($"Preferences could not be saved to '{path}': {e.Message}");
             }
         }
+        _dirty = false;
     }
 
     /// <summary>Keys become lines of the file, so they may not hold a line break, '=' or other control characters,
@@ -126,8 +131,14 @@ public sealed class FilePreferenceStore : IPreferenceStore
         string text;
         try
         {
-            if (!File.Exists(path))
+            var file = new FileInfo(path);
+            if (!file.Exists)
             {
+                return;
+            }
+            if (file.Length > MaxFileBytes)
+            {
+                SetAside(clock, $"it is {file.Length} bytes long, more than the {MaxFileBytes} a settings file can be");
                 return;
             }
             text = StrictUtf8.GetString(File.ReadAllBytes(path));
@@ -142,7 +153,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
             SetAside(clock, "it is not UTF-8 text");
             return;
         }
-        var problem = Parse(text);
+        // Some editors start a UTF-8 file with a byte-order mark, which would otherwise become part of the first key.
+        var problem = Parse(text.StartsWith('\uFEFF') ? text[1..] : text);
         if (problem is not null)
         {
             _values.Clear();
@@ -199,6 +211,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             canWrite = false;
+            unsavedPath = path;
             _log.Error($"Preferences file '{path}' was damaged: {reason}. It could not be moved aside ({e.Message}), so it is left untouched and settings will not be saved this run.");
         }
     }

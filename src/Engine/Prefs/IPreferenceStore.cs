@@ -11,4 +11,8 @@ public interface IPreferenceStore
 
     /// <summary>Writes pending changes where they are kept; a store in memory does nothing.</summary>
     void Flush();
+
+    /// <summary>Where progress should have been written, once a save has failed or cannot be made; null while
+    /// saves work. A store in memory never fails.</summary>
+    string? unsavedPath => null;
 }

@@ -19,6 +19,14 @@ public sealed class UiCanvases
 
     public IReadOnlyList<Canvas> canvases => _canvases;
 
+    /// <summary>The keyboard's and pad's focus ring over these canvases.</summary>
+    public UiFocus focus { get; } = new();
+
+    /// <summary>How much larger than their own size the desktop draws texts (1, 1.25, 1.5: the player's text size).
+    /// A text that would then pass its rectangle is drawn as large as still fits, never smaller than its own size
+    /// unless that does not fit either.</summary>
+    public float textScale { get; set; } = 1f;
+
     /// <summary>The frame in which a dispatcher last handled input, so a second dispatcher stays quiet.</summary>
     internal long dispatchedFrame = -1;
 
@@ -75,16 +83,29 @@ public sealed class UiCanvases
     /// </summary>
     public UiControl? ControlAt(Vector2 screenPoint)
     {
+        var element = TopmostAt(screenPoint);
+        if (element is null)
+        {
+            return null;
+        }
+        var control = ControlOf(element.sceneObject);
+        return control is { interactable: true } ? control : null;
+    }
+
+    /// <summary>Whether a press at this screen point lands on the user interface (a control, a panel, an overlay),
+    /// so that the world under it must not take the press as well.</summary>
+    public bool Catches(Vector2 screenPoint) => TopmostAt(screenPoint) is not null;
+
+    private UiRect? TopmostAt(Vector2 screenPoint)
+    {
         for (var i = _drawList.Count - 1; i >= 0; i--)
         {
             var element = _drawList[i];
-            if (!CatchesPresses(element.sceneObject) || !element.Contains(screenPoint)
-                || (element.sceneObject.GetComponent<UiControl>() is { } own && !own.Covers(screenPoint)))
+            if (CatchesPresses(element.sceneObject) && element.Contains(screenPoint)
+                && (element.sceneObject.GetComponent<UiControl>() is not { } own || own.Covers(screenPoint)))
             {
-                continue;
+                return element;
             }
-            var control = ControlOf(element.sceneObject);
-            return control is { interactable: true } ? control : null;
         }
         return null;
     }

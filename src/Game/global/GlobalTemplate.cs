@@ -7,7 +7,8 @@ namespace Beamline.Game.Global;
 /// <summary>
 /// The global object as a scene places it: the global state and the background music on one object, so
 /// every scene that brings a global object (the title, a level opened directly) brings the music too, and a
-/// later copy of either leaves together with the other.
+/// later copy of either leaves together with the other. The notice of saves that fail rides along, so it
+/// outlives every scene.
 /// </summary>
 public static class GlobalTemplate
 {
@@ -20,9 +21,11 @@ public static class GlobalTemplate
         obj.AddComponent<AudioSource>(a =>
         {
             a.loop = true;
+            a.bus = AudioBus.Music;
             a.clip = music[BackgroundAudio.SelectClip];
         });
         obj.AddComponent<BackgroundAudio>(b => b.ac = music);
+        obj.AddComponent<SaveNotice>();
         return obj;
     }
 }

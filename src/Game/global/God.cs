@@ -1,6 +1,8 @@
 using Beamline.Engine.Input;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
+using Beamline.Game.Settings;
+using Beamline.Game.Lang;
 
 namespace Beamline.Game.Global;
 
@@ -35,11 +37,14 @@ public sealed class God : Behaviour
             prefs.SetInt(PrefKeys.Speed, 8);
             prefs.SetInt(PrefKeys.NowStage, 0);
             prefs.SetInt(PrefKeys.Scroll, 2);
+            PlayerSettings.Write_First_Run(prefs);
             for (var n = 1; n <= PrefKeys.FirstRunQuestStages; n++)
             {
                 prefs.SetInt(PrefKeys.Quest(n), 0);
             }
         }
+        Texts.Of(engine);
+        PlayerSettings.Apply(engine);
         quest = new int[3];
         Screen_Setting();
         if (!Live.In(gd, engine))

@@ -1,16 +1,16 @@
-using System.Globalization;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
+using Beamline.Game.Lang;
 
 namespace Beamline.Game.Global;
 
 /// <summary>The rotation sensitivity slider, on the slider's own object; <see cref="text"/> shows the stored value.
 /// The pause menu calls <see cref="Pause"/> when it opens, so the slider shows what is stored.</summary>
-public sealed class Sensitivity : Behaviour
+public sealed class Sensitivity : Behaviour, ITranslatable
 {
-    public const string LabelPrefix = "감도 : ";
-
     public UiText text = null!;
+
+    protected override void Created() => Show_Stored();
 
     /// <summary>Stores the whole part of the slider's value (toward zero), then shows what the store holds.</summary>
     public void Sensitiviy_Control()
@@ -29,12 +29,12 @@ public sealed class Sensitivity : Behaviour
         Show_Stored();
     }
 
-    public static string Label(int speed) => LabelPrefix + speed.ToString(CultureInfo.InvariantCulture);
+    public void Retranslate(Texts texts) => Show_Stored();
 
     private void Show_Stored()
     {
         var label = text ?? throw new InvalidOperationException($"Sensitivity on '{name}': the field 'text' is not set.");
-        label.text = Label(engine.prefs.GetInt(PrefKeys.Speed));
+        label.text = Texts.Of(engine).Format("settings.sensitivity", engine.prefs.GetInt(PrefKeys.Speed));
     }
 
     private UiSlider Slider() => sceneObject.GetComponent<UiSlider>()

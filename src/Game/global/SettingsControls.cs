@@ -2,6 +2,7 @@ using System.Numerics;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
+using Beamline.Game.Lang;
 
 namespace Beamline.Game.Global;
 
@@ -44,7 +45,7 @@ public static class SettingsControls
         var obj = back.sceneObject;
         var picture = UiBuild.Image(obj, "Picture", UiAnchor.Center, Vector2.Zero, new Vector2(44f, 44f), SoundOn, Color.White);
         picture.raycastTarget = false;
-        Caption(obj, "소리");
+        Caption(obj, "settings.sound");
         var sound = obj.AddComponent<Sound>(s =>
         {
             s.on = SoundOn;
@@ -58,7 +59,7 @@ public static class SettingsControls
     {
         var toggle = UiBuild.Toggle(parent, "Joystick Toggle", anchor, offset, new Vector2(120f, 60f), false, null);
         var obj = toggle.sceneObject;
-        Caption(obj, "조이스틱");
+        Caption(obj, "settings.joystick");
         var joy = obj.AddComponent<JoySelect>(j => j.joy_toggle = toggle);
         toggle.onValueChanged = joy.Touched;
         return joy;
@@ -69,12 +70,13 @@ public static class SettingsControls
     {
         var slider = UiBuild.Slider(parent, "Sensitivity", anchor, offset, new Vector2(520f, 44f), SliderMin, SliderMax, true, FirstRunSpeed, null);
         var obj = slider.sceneObject;
-        var label = UiBuild.Label(obj, "Label", Sensitivity.Label(FirstRunSpeed), UiAnchor.Top, new Vector2(0f, 64f), new Vector2(520f, 56f), 40f);
+        var label = UiBuild.Label(obj, "Label", "", UiAnchor.Top, new Vector2(0f, 64f), new Vector2(520f, 56f), 40f);
         var sensitivity = obj.AddComponent<Sensitivity>(s => s.text = label);
         slider.onValueChanged = sensitivity.Sensitiviy_Control;
         return sensitivity;
     }
 
-    private static void Caption(SceneObject control, string text) =>
-        UiBuild.Label(control, "Caption", text, UiAnchor.Bottom, new Vector2(0f, -44f), new Vector2(200f, 40f), 28f).color = UiStyle.SecondaryText;
+    /// <summary>Under the control, with room for the caption at the largest text size.</summary>
+    private static void Caption(SceneObject control, string key) =>
+        TextBuild.Label(control, "Caption", key, UiAnchor.Bottom, new Vector2(0f, -56f), new Vector2(220f, 52f), 28f).color = UiStyle.SecondaryText;
 }

@@ -11,7 +11,9 @@ public sealed class Sound : Behaviour
     public Sprite? on;
     public Sprite? off;
 
-    protected override void BeforeFirstFrame() => Show(engine.prefs.GetInt(PrefKeys.Sound) == 1);
+    protected override void BeforeFirstFrame() => Show_Stored();
+
+    public void Show_Stored() => Show(engine.prefs.GetInt(PrefKeys.Sound) == 1);
 
     public void Touched()
     {

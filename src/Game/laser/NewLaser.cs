@@ -45,6 +45,10 @@ public sealed class NewLaser : Behaviour
 
     private SceneObject? hit_obj;
 
+    /// <summary>Every switch this frame's trace lit, to be unlit as the next trace starts: a split beam may light several.</summary>
+    private readonly Switch[] lit_switches = new Switch[Capacity];
+    private int lit_count;
+
     /// <summary>The level manager whose mirror flags and portal flag this laser's trace sets.</summary>
     private GameManager? level;
 
@@ -102,13 +106,14 @@ public sealed class NewLaser : Behaviour
             gm.portal_active = false;
         }
         color_num = 0;
-        if (switch_script is not null)
+        for (var i = 0; i < lit_count; i++)
         {
-            switch_script.input_light = false;
-            if (switch_script.time <= 0f)
-            {
-                switch_script = null;
-            }
+            lit_switches[i].input_light = false;
+        }
+        lit_count = 0;
+        if (switch_script is not null && switch_script.time <= 0f)
+        {
+            switch_script = null;
         }
         Array.Clear(distance);
         Array.Clear(color);
@@ -129,9 +134,11 @@ public sealed class NewLaser : Behaviour
         }
     }
 
-    /// <summary>One ray cast of a segment, up to <see cref="RayLength"/> units.</summary>
+    /// <summary>One ray cast of a segment, up to <see cref="RayLength"/> units. It meets only surfaces it enters from
+    /// outside: a beam starting inside something, or on the mirror it leaves, passes out of it, so no segment
+    /// is ever met at its own start.</summary>
     public RaycastHit2D Cast(Vector2 from, Vector2 direction, int layerMask) =>
-        engine.physics.Raycast(from, direction, RayLength, LayerMask.FromBits(layerMask));
+        engine.physics.Raycast(from, direction, RayLength, LayerMask.FromBits(layerMask), fromOutside: true);
 
     /// <summary>The mask that stops a segment of the given beam colour.</summary>
     public int MaskFor(int beamColor) => beamColor == 0 ? normal_layer : yellow_layer;
@@ -158,7 +165,9 @@ public sealed class NewLaser : Behaviour
             bounce++;
             color[bounce] = color_num;
             ray[bounce] = new Ray2D(start_pos, Vector2.Normalize(refl));
-            hit[bounce] = Cast(start_pos + 0.1f * refl, ray[bounce].direction, MaskFor(color[bounce]));
+            // Cast from the mirror itself: a neighbour closer than any head start (two mirrors meeting in a
+            // corner) is met as it should be, and the mirror left behind is passed over by the cast.
+            hit[bounce] = Cast(start_pos, ray[bounce].direction, MaskFor(color[bounce]));
             distance[bounce] = Vector2.Distance(ray[bounce].origin, hit[bounce].point);
         }
         End_Ray();
@@ -199,7 +208,11 @@ public sealed class NewLaser : Behaviour
             case "Switch":
                 SetLength(b);
                 switch_script = hit_obj.RequireComponent<Switch>();
-                switch_script.input_light = true;
+                if (!switch_script.input_light)
+                {
+                    lit_switches[lit_count++] = switch_script;
+                    switch_script.input_light = true;
+                }
                 break;
             case "Wall":
             case "ImmovableWall":

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beamline.Engine.Physics;
 using Beamline.Engine.SceneGraph;
 
 namespace Beamline.Game.Laser;
@@ -7,7 +8,9 @@ namespace Beamline.Game.Laser;
 /// One portal of a pair (children 0 and 1 of a shared parent); its child holds the collider tagged "Portal".
 /// A beam striking it continues from the partner as if the partner stood in this portal's place:
 /// the entry offset and the direction are turned by the difference of the two rotations, the offset is
-/// mirrored across the partner's local y axis and lengthened by 1 %.
+/// mirrored across the partner's local y axis and lengthened by 1 %. The slot takes a beam only through its
+/// long sides: a beam meeting an end cap edge-on would come out at the same end of the partner heading back
+/// in, and the pair would hand it to and fro until the path is full, so an end cap stops it like a wall.
 /// </summary>
 public sealed class Portal : Behaviour
 {
@@ -27,10 +30,14 @@ public sealed class Portal : Behaviour
 
     protected override void BeforeFirstFrame() => nl = NewLaser.NL;
 
-    /// <summary>Carries the current segment through to the partner portal.</summary>
+    /// <summary>Carries the current segment through to the partner portal, unless it struck an end cap.</summary>
     public void Call_End()
     {
         var laser = nl!;
+        if (OnEndCap(laser.hit[laser.bounce]))
+        {
+            return;
+        }
         var partner = other!.transform;
         if (laser.Level is { } gm)
         {
@@ -63,6 +70,18 @@ public sealed class Portal : Behaviour
         laser.ray[b] = new Ray2D(portal_start - 0.1f * final_direction, final_direction);
         laser.hit[b] = laser.Cast(portal_start, final_direction, laser.MaskFor(laser.color[b]));
         laser.Calculation_Ray();
+    }
+
+    /// <summary>An end cap is a face across the slot's longer side; a mouth of any other shape has none.</summary>
+    private static bool OnEndCap(in RaycastHit2D struck)
+    {
+        if (struck.collider is not BoxCollider2D slot)
+        {
+            return false;
+        }
+        var t = struck.transform!;
+        var along = Flat(slot.size.Y >= slot.size.X ? t.up : t.right);
+        return MathF.Abs(Vector2.Dot(struck.normal, Vector2.Normalize(along))) > 0.5f;
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

@@ -11,7 +11,8 @@ namespace Beamline.Game.Level;
 /// The clear screen's three buttons: each fades to black over 0.3 s and changes the scene after 0.3 s.
 /// Leaving for the stage select, or leaving stage 12 (the last stage of the first level piece), also
 /// fades the music out. When the scene change is refused (no scene under that index) the overlay and the
-/// music fade back and the buttons stay usable.
+/// music fade back and the buttons stay usable. A stage file opened on its own has no next stage: its screen
+/// offers only the same stage again and the stage select.
 /// </summary>
 public sealed class ClearCanvasScript : Behaviour
 {
@@ -20,12 +21,29 @@ public sealed class ClearCanvasScript : Behaviour
     /// <summary>The stage after which the levels change their music piece.</summary>
     public const int LastStageOfFirstPiece = 12;
 
+    /// <summary>Where the two remaining buttons stand when there is no next stage: either side of the centre.</summary>
+    public const float PairOffset = 165f;
+
     public UiImage? panel;
+    public SceneObject? next;
+    public UiRect? again;
+    public UiRect? select;
     public float delta;
 
     private Routine? _fade;
     private Routine? _change;
     private bool _musicOut;
+
+    protected override void Created()
+    {
+        if (StageCatalog.IsNumberedStage(engine.activeSceneIndex))
+        {
+            return;
+        }
+        next?.SetActive(false);
+        Place(again, PairOffset);
+        Place(select, -PairOffset);
+    }
 
     public void Next() => Begin(Nextt(), God.gd is { } god && Live.In(god, engine) && god.select_scene_num == LastStageOfFirstPiece);
 
@@ -105,6 +123,14 @@ public sealed class ClearCanvasScript : Behaviour
             yield return fade.Current;
         }
         panel?.sceneObject.SetActive(false);
+    }
+
+    private static void Place(UiRect? button, float x)
+    {
+        if (button is not null)
+        {
+            button.anchoredPosition = button.anchoredPosition with { X = x };
+        }
     }
 
     private void Set_Alpha(float alpha)

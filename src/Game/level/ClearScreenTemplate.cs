@@ -4,6 +4,7 @@ using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Tweens;
 using Beamline.Engine.Ui;
 using Beamline.Game.Select;
+using Beamline.Game.Lang;
 
 namespace Beamline.Game.Level;
 
@@ -39,19 +40,20 @@ public static class ClearScreenTemplate
     {
         var root = UiBuild.Canvas("Clear Canvas", CanvasOrder);
         var script = root.AddComponent<ClearCanvasScript>();
+        root.AddComponent<ClearScreenKeys>(k => k.screen = script);
 
         UiBuild.Stretch(root, "Backdrop").sceneObject.AddComponent<UiImage>(i => i.color = Color.Black.WithAlpha(0.55f));
 
         var panel = QuestPanelTemplate.Build(root, "Clear Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1100f, 720f), -288f).sceneObject;
         panel.AddComponent<ClearEff>(e => e.ease = Ease.OutBack);
         var size = new Vector2(300f, 96f);
-        UiBuild.Button(panel, "Next", "다음 스테이지", UiAnchor.Bottom, new Vector2(330f, 60f), size, script.Next);
-        UiBuild.Button(panel, "Again", "다시 하기", UiAnchor.Bottom, new Vector2(0f, 60f), size, script.ReStart);
-        UiBuild.Button(panel, "Stage Select", "스테이지 선택", UiAnchor.Bottom, new Vector2(-330f, 60f), size, script.Select_Scene);
+        script.next = TextBuild.Button(panel, "Next", "clear.next", UiAnchor.Bottom, new Vector2(330f, 60f), size, script.Next).sceneObject;
+        script.again = TextBuild.Button(panel, "Again", "clear.again", UiAnchor.Bottom, new Vector2(0f, 60f), size, script.ReStart).sceneObject.GetComponent<UiRect>();
+        script.select = TextBuild.Button(panel, "Stage Select", "clear.select", UiAnchor.Bottom, new Vector2(-330f, 60f), size, script.Select_Scene).sceneObject.GetComponent<UiRect>();
         var stars = UiBuild.Image(panel, "Stars", UiAnchor.Top, new Vector2(0f, -112f), new Vector2(420f, 136f), null, Color.White);
         stars.sceneObject.AddComponent<StarShow>(s => s.star = Star_Pictures());
         stars.sceneObject.AddComponent<ClearEff>(e => e.ease = Ease.OutElastic);
-        UiBuild.Label(panel, "Title", "스테이지 클리어", UiAnchor.Top, new Vector2(0f, -20f), new Vector2(800f, 80f), 56f).color = UiStyle.Accent;
+        TextBuild.Label(panel, "Title", "clear.title", UiAnchor.Top, new Vector2(0f, -20f), new Vector2(800f, 80f), 56f).color = UiStyle.Accent;
         UiBuild.Image(panel, "Divider", UiAnchor.Top, new Vector2(0f, -262f), new Vector2(960f, 2f), null, UiStyle.Border);
 
         var fade = UiBuild.Stretch(root, "Fade").sceneObject;

@@ -25,14 +25,14 @@ internal static class ElementReaders
         "colorWall" => Wall(name, f, WallKind.Color, canTurn: false),
         "goal" => new GoalDefinition(name, f.Position(), f.Choice("beams", 1, 1, 2)),
         "star" => new StarDefinition(name, f.Position()),
-        _ => throw f.Fail($"unknown element type \"{type}\" (known: {string.Join(", ", Types)})"),
+        _ => throw f.Fail($"unknown element type \"{Echo.Of(type)}\" (known: {string.Join(", ", Types)})"),
     };
 
     private static MirrorDefinition Mirror(string name, StageFieldReader f, bool colorChange) =>
-        new(name, f.Position(), f.Angle(), f.Size("length", StageLimits.DefaultMirrorLength, StageLimits.MaxElementSize), f.Flag("turnable", false), colorChange);
+        new(name, f.Position(), f.Angle(), MirrorLength(f), f.Flag("turnable", false), colorChange);
 
     private static PrismDefinition Prism(string name, StageFieldReader f) =>
-        new(name, f.Position(), f.Angle(), f.Size("size", StageLimits.DefaultPrismSize, StageLimits.MaxElementSize), f.Flag("turnable", false));
+        new(name, f.Position(), f.Angle(), PrismSize(f), f.Flag("turnable", false));
 
     private static PortalPairDefinition PortalPair(string name, StageFieldReader f)
     {
@@ -40,7 +40,7 @@ internal static class ElementReaders
         {
             "violet" => PortalHue.Violet,
             "orange" => PortalHue.Orange,
-            var other => throw f.Fail($"field 'hue' is \"{other}\", not one of violet, orange"),
+            var other => throw f.Fail($"field 'hue' is \"{Echo.Of(other)}\", not one of violet, orange"),
         };
         return new PortalPairDefinition(name, PortalEnd(f.Object("a")), PortalEnd(f.Object("b")), hue);
     }
@@ -76,18 +76,26 @@ internal static class ElementReaders
         var type = r.Text("type");
         if (Array.IndexOf(revealable, type) < 0)
         {
-            throw r.Fail($"field 'reveals.type' is \"{type}\"; this placeholder reveals {string.Join(" or ", revealable)}");
+            throw r.Fail($"field 'reveals.type' is \"{Echo.Of(type)}\"; this placeholder reveals {string.Join(" or ", revealable)}");
         }
         var revealedName = $"{name} (revealed)";
         ElementDefinition revealed = type == "prism"
-            ? new PrismDefinition(revealedName, position, angle, r.Size("size", StageLimits.DefaultPrismSize, StageLimits.MaxElementSize), r.Flag("turnable", false))
-            : new MirrorDefinition(revealedName, position, angle, r.Size("length", StageLimits.DefaultMirrorLength, StageLimits.MaxElementSize), r.Flag("turnable", false), type == "colorMirror");
+            ? new PrismDefinition(revealedName, position, angle, PrismSize(r), r.Flag("turnable", false))
+            : new MirrorDefinition(revealedName, position, angle, MirrorLength(r), r.Flag("turnable", false), type == "colorMirror");
         r.RefuseUnknown();
         return new DisabledDefinition(name, position, angle, revealed);
     }
 
     private static WallDefinition Wall(string name, StageFieldReader f, WallKind kind, bool canTurn) =>
         new(name, kind, f.Position(), f.Angle(),
-            f.Size("width", StageLimits.MaxWallSize), f.Size("height", StageLimits.MaxWallSize),
+            WallSide(f, "width"), WallSide(f, "height"),
             canTurn && f.Flag("turnable", false));
+
+    private static float MirrorLength(StageFieldReader f) =>
+        f.Number("length", StageLimits.DefaultMirrorLength, StageLimits.MinElementSize, StageLimits.MaxElementSize);
+
+    private static float PrismSize(StageFieldReader f) =>
+        f.Number("size", StageLimits.DefaultPrismSize, StageLimits.MinElementSize, StageLimits.MaxElementSize);
+
+    private static float WallSide(StageFieldReader f, string field) => f.Number(field, StageLimits.MinWallSize, StageLimits.MaxWallSize);
 }

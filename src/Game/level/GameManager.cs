@@ -13,8 +13,8 @@ namespace Beamline.Game.Level;
 /// The hub of a level. When created it gathers the mirrors, goals and stars by tag, makes the level's
 /// shared objects from the templates the scene sets, and fills the pools that draw the beam: one line per
 /// segment and four sparks per segment (normal, yellow, prism, yellow prism), of which at most one shows.
-/// In every late step it redraws the path the tracer built, but only in frames with a finger down (and once
-/// at the start), then runs the clear test and the star pickup.
+/// In every late step it redraws the path the tracer built whenever a finger is down or the path differs from
+/// the drawn one, then runs the clear test and the star pickup.
 /// </summary>
 public partial class GameManager : Behaviour
 {
@@ -57,7 +57,6 @@ public partial class GameManager : Behaviour
     public SceneObject pause_canvas = null!;
     public SceneObject event_system = null!;
     public SceneObject game_GOD = null!;
-    public RaycastHit2D[] star = new RaycastHit2D[PoolSize];
 
     /// <summary>Distinct stars on the beam in the last touched frame.</summary>
     public int star_num;
@@ -86,8 +85,15 @@ public partial class GameManager : Behaviour
     public bool fir;
 
     public Touch touch;
+
+    /// <summary>Late steps left that redraw the path because a piece turned without a finger down. Two, as the
+    /// tracer may have run before the turn in the frame of the turn.</summary>
+    private int _steered;
+
     public SceneObject joystick = null!;
     public Joystick? joy_script;
+
+    private readonly DrawnPath drawn = new();
 
     partial void Ensure_Global();
 
@@ -95,7 +101,7 @@ public partial class GameManager : Behaviour
 
     partial void Clear_Test();
 
-    partial void Star_Pickup();
+    partial void Star_Pickup(bool dimFirst);
 
     protected override void Created()
     {
@@ -114,6 +120,7 @@ public partial class GameManager : Behaviour
         fir = false;
         var scene = engine.scene;
         stars = scene.FindObjectsWithTag("Star");
+        Gather_Stars();
         reflector = scene.FindObjectsWithTag("Reflector");
         color_reflector = scene.FindObjectsWithTag("ColorChange");
         goals = scene.FindObjectsWithTag("Goal");
@@ -159,9 +166,16 @@ public partial class GameManager : Behaviour
     {
         nl = NewLaser.NL!;
         engine.time.timeScale = 1f;
-        engine.prefs.SetInt("Scroll", engine.activeSceneIndex - 1);
+        if (StageCatalog.IsNumberedStage(engine.activeSceneIndex))
+        {
+            engine.prefs.SetInt(PrefKeys.Scroll, engine.activeSceneIndex - 1);
+        }
         BackgroundAudio.Of(engine)?.Clip_Choice(engine.activeSceneIndex);
     }
+
+    /// <summary>A piece was turned this frame by keys, pad, wheel, an undo or a hint: the path and the stars
+    /// are refreshed as in a frame with a finger down.</summary>
+    public void Steered() => _steered = 2;
 
     protected override void LateStep()
     {
@@ -171,18 +185,24 @@ public partial class GameManager : Behaviour
         {
             touch = input.GetTouch(0);
         }
-        if (touched || !fir)
+        var steered = _steered > 0;
+        _steered = Math.Max(0, _steered - 1);
+        if (touched || steered || !fir || !drawn.Matches(nl))
         {
             Refresh_Display();
         }
         Clear_Test();
-        Star_Pickup();
+        if (touched || steered)
+        {
+            Star_Pickup(dimFirst: !touched);
+        }
     }
 
     /// <summary>Draws the tracer's path: lines 0..num active, one spark per segment where it ended on something.</summary>
     public void Refresh_Display()
     {
         fir = true;
+        drawn.Remember(nl);
         pre_num = num;
         num = nl.bounce;
         if (num < pre_num)

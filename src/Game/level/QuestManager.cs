@@ -67,7 +67,10 @@ public sealed class QuestManager : Behaviour
         }
         var key = PrefKeys.Quest(engine.activeSceneIndex - 1);
         quest_clear_num = prefs.GetInt(key);
-        prefs.SetInt(key, Merge(clear, quest_clear_num));
+        if (StageCatalog.IsNumberedStage(engine.activeSceneIndex))
+        {
+            prefs.SetInt(key, Merge(clear, quest_clear_num));
+        }
         if (level?.clear_canvas is { } canvas)
         {
             var panel = canvas.GetChild(1);

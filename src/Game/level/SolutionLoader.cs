@@ -24,33 +24,35 @@ public static class SolutionLoader
             var root = StageFieldReader.Open(document.RootElement, path, null, "the solution file");
             var list = root.List("solutions");
             root.RefuseUnknown();
-            var solutions = new List<StageSolution>();
-            var index = 0;
-            foreach (var item in list.EnumerateArray())
-            {
-                var solution = ReadSolution(item, path, index++);
-                if (solutions.Any(s => s.name == solution.name))
-                {
-                    throw new StageFormatException(path, $"'{solution.name}'", "the name is used by an earlier solution");
-                }
-                solutions.Add(solution);
-            }
-            if (solutions.Count == 0)
-            {
-                throw new StageFormatException(path, null, "field 'solutions' lists no solution");
-            }
-            return new SolutionFile(path, solutions);
+            return new SolutionFile(path, ReadSolutions(list, path));
         }
+    }
+
+    /// <summary>A list of solutions in the solution file's shape, as solution files and the solver's witness files
+    /// hold it; a solution file must list one at least (<paramref name="requireOne"/>).</summary>
+    public static IReadOnlyList<StageSolution> ReadSolutions(JsonElement list, string path, bool requireOne = true)
+    {
+        var solutions = new List<StageSolution>();
+        var index = 0;
+        foreach (var item in list.EnumerateArray())
+        {
+            var solution = ReadSolution(item, path, index++);
+            if (solutions.Any(s => s.name == solution.name))
+            {
+                throw new StageFormatException(path, $"'{Echo.Of(solution.name)}'", "the name is used by an earlier solution");
+            }
+            solutions.Add(solution);
+        }
+        if (requireOne && solutions.Count == 0)
+        {
+            throw new StageFormatException(path, null, "field 'solutions' lists no solution");
+        }
+        return solutions;
     }
 
     private static StageSolution ReadSolution(JsonElement item, string path, int index)
     {
-        var label = item.ValueKind == JsonValueKind.Object
-            && item.TryGetProperty("name", out var named)
-            && named.ValueKind == JsonValueKind.String
-            && named.GetString()!.Trim().Length > 0
-                ? $"'{named.GetString()}'"
-                : $"#{index}";
+        var label = StageFieldReader.LabelOf(item, index);
         var fields = StageFieldReader.Open(item, path, label, "a solution");
         var name = fields.Text("name");
         IReadOnlyList<bool>? meets = null;
@@ -63,6 +65,16 @@ public static class SolutionLoader
             }
             meets = [.. flags.EnumerateArray().Select(f => f.GetBoolean())];
         }
+        IReadOnlyList<string>? route = null;
+        if (fields.Has("route"))
+        {
+            var names = fields.List("route");
+            if (names.EnumerateArray().Any(n => n.ValueKind != JsonValueKind.String || n.GetString()!.Trim().Length == 0))
+            {
+                throw fields.Fail("field 'route' must list element names");
+            }
+            route = [.. names.EnumerateArray().Select(n => n.GetString()!)];
+        }
         var steps = new List<SolutionStep>();
         var at = 0;
         foreach (var step in fields.List("steps").EnumerateArray())
@@ -70,7 +82,7 @@ public static class SolutionLoader
             steps.Add(ReadStep(step, path, $"{label} step {at++ + 1}"));
         }
         fields.RefuseUnknown();
-        return new StageSolution(name, steps, meets);
+        return new StageSolution(name, steps, meets, route);
     }
 
     private static SolutionStep ReadStep(JsonElement item, string path, string label)
@@ -88,7 +100,27 @@ public static class SolutionLoader
         var turn = turns ? f.Text("turn") : null;
         var angle = turns ? f.Angle() : 0f;
         var wait = f.Number("wait", 0f, 0f, MaxWaitSeconds);
+        AngleWindow? window = null;
+        if (f.Has("window"))
+        {
+            if (!turns)
+            {
+                throw f.Fail("field 'window' belongs to a step that turns an element");
+            }
+            var pair = f.List("window");
+            if (pair.GetArrayLength() != 2 || pair.EnumerateArray().Any(v => v.ValueKind != JsonValueKind.Number))
+            {
+                throw f.Fail("field 'window' must list two angles, the lowest and the highest that still clear");
+            }
+            var lo = pair[0].GetSingle();
+            var hi = pair[1].GetSingle();
+            if (!(lo <= angle && angle <= hi))
+            {
+                throw f.Fail($"field 'window' [{lo}, {hi}] must hold the step's angle {angle}");
+            }
+            window = new AngleWindow(lo, hi);
+        }
         f.RefuseUnknown();
-        return new SolutionStep(turn, angle, wait);
+        return new SolutionStep(turn, angle, wait, window);
     }
 }

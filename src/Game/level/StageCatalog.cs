@@ -19,6 +19,9 @@ public static partial class StageCatalog
 
     public static int SceneIndexOf(int stage) => stage + 1;
 
+    /// <summary>Whether a scene is one of the numbered stages, the only levels whose clears are kept as progress.</summary>
+    public static bool IsNumberedStage(int sceneIndex) => sceneIndex is >= 2 and <= StageCount + 1;
+
     public static string FileOf(string directory, int stage) => Path.Combine(directory, $"stage{stage:00}.json");
 
     /// <summary>Registers every numbered stage file present; returns the stage numbers registered.</summary>

@@ -33,11 +33,20 @@ internal sealed class StageFieldReader
         {
             if (!seen.Add(property.Name))
             {
-                throw new StageFormatException(path, element, $"field '{prefix}{property.Name}' appears twice");
+                throw new StageFormatException(path, element, $"field '{prefix}{Echo.Of(property.Name)}' appears twice");
             }
         }
         return new StageFieldReader(obj, path, element, prefix);
     }
+
+    /// <summary>How refusals name a listed item: by its name when it has a usable one, otherwise by its place.</summary>
+    public static string LabelOf(JsonElement item, int index) =>
+        item.ValueKind == JsonValueKind.Object
+        && item.TryGetProperty("name", out var name)
+        && name.ValueKind == JsonValueKind.String
+        && name.GetString()!.Trim().Length > 0
+            ? $"'{Echo.Of(name.GetString()!)}'"
+            : $"#{index}";
 
     public StageFormatException Fail(string reason) => new(path, element, reason);
 
@@ -63,9 +72,13 @@ internal sealed class StageFieldReader
     public float Number(string field, float min, float max)
     {
         var value = Required(field);
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number) || !double.IsFinite(number))
+        if (value.ValueKind != JsonValueKind.Number)
         {
             throw Fail($"field '{_prefix}{field}' must be a number, not {Describe(value)}");
+        }
+        if (!value.TryGetDouble(out var number) || !double.IsFinite(number))
+        {
+            throw Fail($"field '{_prefix}{field}' is {Echo.Of(value.GetRawText())}, a number too large");
         }
         if (number < min || number > max)
         {
@@ -77,14 +90,6 @@ internal sealed class StageFieldReader
     public float Number(string field, float fallback, float min, float max) =>
         Has(field) ? Number(field, min, max) : Mark(field, fallback);
 
-    /// <summary>A size: above 0, at most <paramref name="max"/>.</summary>
-    public float Size(string field, float max)
-    {
-        var value = Number(field, 0f, max);
-        return value > 0f ? value : throw Fail($"field '{_prefix}{field}' must be above 0");
-    }
-
-    public float Size(string field, float fallback, float max) => Has(field) ? Size(field, max) : Mark(field, fallback);
 
     public int Choice(string field, int fallback, params int[] allowed)
     {
@@ -93,13 +98,13 @@ internal sealed class StageFieldReader
             return Mark(field, fallback);
         }
         var value = Required(field);
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number))
+        if (value.ValueKind != JsonValueKind.Number)
         {
             throw Fail($"field '{_prefix}{field}' must be a whole number, not {Describe(value)}");
         }
-        return Array.IndexOf(allowed, number) >= 0
+        return value.TryGetInt32(out var number) && Array.IndexOf(allowed, number) >= 0
             ? number
-            : throw Fail($"field '{_prefix}{field}' is {number}, not one of {string.Join(", ", allowed)}");
+            : throw Fail($"field '{_prefix}{field}' is {Echo.Of(value.GetRawText())}, not one of {string.Join(", ", allowed)}");
     }
 
     public bool Flag(string field, bool fallback)
@@ -139,7 +144,7 @@ internal sealed class StageFieldReader
         {
             if (!_read.Contains(property.Name))
             {
-                throw Fail($"unknown field '{_prefix}{property.Name}'");
+                throw Fail($"unknown field '{_prefix}{Echo.Of(property.Name)}'");
             }
         }
     }
@@ -162,8 +167,8 @@ internal sealed class StageFieldReader
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "a list",
-        JsonValueKind.String => $"the text \"{value.GetString()}\"",
-        JsonValueKind.Number => $"the number {value.GetRawText()}",
+        JsonValueKind.String => $"the text \"{Echo.Of(value.GetString()!)}\"",
+        JsonValueKind.Number => $"the number {Echo.Of(value.GetRawText())}",
         JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
         _ => "null",
     };

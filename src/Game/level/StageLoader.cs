@@ -25,17 +25,19 @@ public static class StageLoader
             var title = root.Text("title", Path.GetFileNameWithoutExtension(path));
             var list = root.List("elements");
             root.RefuseUnknown();
+            var count = list.GetArrayLength();
+            if (count > StageLimits.MaxElements)
+            {
+                throw new StageFormatException(path, null, $"the stage lists {count} elements, more than the {StageLimits.MaxElements} a stage may hold");
+            }
 
             var elements = new List<ElementDefinition>();
-            var names = new HashSet<string>(StringComparer.Ordinal);
+            var names = new Names(path);
             var index = 0;
             foreach (var item in list.EnumerateArray())
             {
                 var element = ReadElement(item, path, index);
-                if (!names.Add(element.name))
-                {
-                    throw new StageFormatException(path, Label(item, index), $"the name '{element.name}' is used by an earlier element");
-                }
+                names.Claim(element, StageFieldReader.LabelOf(item, index));
                 elements.Add(element);
                 index++;
             }
@@ -50,7 +52,7 @@ public static class StageLoader
 
     private static ElementDefinition ReadElement(JsonElement item, string path, int index)
     {
-        var label = Label(item, index);
+        var label = StageFieldReader.LabelOf(item, index);
         var fields = StageFieldReader.Open(item, path, label, "an element");
         var type = fields.Text("type");
         var name = fields.Text("name");
@@ -63,12 +65,33 @@ public static class StageLoader
         return element;
     }
 
-    /// <summary>An element is named by its name when it has a usable one, otherwise by its place in the list.</summary>
-    private static string Label(JsonElement item, int index) =>
-        item.ValueKind == JsonValueKind.Object
-        && item.TryGetProperty("name", out var name)
-        && name.ValueKind == JsonValueKind.String
-        && name.GetString()!.Trim().Length > 0
-            ? $"'{name.GetString()}'"
-            : $"#{index}";
+    /// <summary>The names taken so far, the ones revealed elements will take included: solutions and tutorials find
+    /// an element by its name, so two must never share one.</summary>
+    private sealed class Names(string path)
+    {
+        /// <summary>Each name, with the placeholder whose revealed element takes it (null for an element's own name).</summary>
+        private readonly Dictionary<string, string?> _taken = new(StringComparer.Ordinal);
+
+        public void Claim(ElementDefinition element, string label)
+        {
+            Take(element.name, null, label);
+            if (element is DisabledDefinition disabled)
+            {
+                Take(disabled.reveals.name, element.name, label);
+            }
+        }
+
+        private void Take(string name, string? revealedFrom, string label)
+        {
+            if (_taken.TryAdd(name, revealedFrom))
+            {
+                return;
+            }
+            var earlier = _taken[name] is { } placeholder
+                ? $"the element revealed from '{Echo.Of(placeholder)}'"
+                : "an earlier element";
+            var what = revealedFrom is null ? "the name" : "its revealed element's name";
+            throw new StageFormatException(path, label, $"{what} '{Echo.Of(name)}' is used by {earlier}");
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Beamline.Engine.Input;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.Routines;
 using Beamline.Engine.SceneGraph;
@@ -7,6 +8,7 @@ using Beamline.Engine.Ui;
 using Beamline.Game.Global;
 using Beamline.Game.Level;
 using Beamline.Game.Select;
+using Beamline.Game.Settings;
 
 namespace Beamline.Game.Menus;
 
@@ -94,11 +96,17 @@ public sealed class Pause : Behaviour
         }
     }
 
+    /// <summary>The back key closes an open menu and opens it during play; the pad's Start does both.</summary>
     protected override void FrameStep()
     {
-        if (input.backPressed && is_pausing)
+        var back = (input.backPressed || input.GetActionDown(InputAction.Pause)) && !SettingsScreen.Holds_Input(engine);
+        if (is_pausing && back)
         {
             Pause_End();
+        }
+        else if (!is_pausing && back)
+        {
+            Pause_On();
         }
     }
 
@@ -197,7 +205,7 @@ public sealed class Pause : Behaviour
             return;
         }
         var stage = scene_index - 1;
-        if (engine.prefs.GetInt(PrefKeys.NowStage) < stage)
+        if (StageCatalog.IsNumberedStage(scene_index) && engine.prefs.GetInt(PrefKeys.NowStage) < stage)
         {
             engine.prefs.SetInt(PrefKeys.NowStage, stage);
         }

@@ -3,7 +3,10 @@ using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
 using Beamline.Game.Global;
+using Beamline.Game.Lang;
+using Beamline.Game.Play;
 using Beamline.Game.Select;
+using Beamline.Game.Settings;
 
 namespace Beamline.Game.Menus;
 
@@ -25,7 +28,7 @@ public static class PauseTemplate
     public const float ButtonSize = 96f;
 
     public static readonly Vector2 MenuButtonSize = new(280f, 84f);
-    public static readonly Vector2 CardSize = new(1000f, 780f);
+    public static readonly Vector2 CardSize = new(1000f, 860f);
 
     public static readonly Sprite PauseSign = new("Pause Sign", SpriteShape.Pause, 1f, 1f, UiStyle.Text);
     public static readonly Sprite PlaySign = new("Play Sign", SpriteShape.Play, 1f, 1f, UiStyle.Accent);
@@ -45,7 +48,7 @@ public static class PauseTemplate
         var panel = UiBuild.Stretch(menu, "Menu").sceneObject;
         panel.AddComponent<UiImage>(i => i.color = Color.Black.WithAlpha(0.6f));
         var card = UiBuild.Panel(panel, "Menu Card", UiAnchor.Center, Vector2.Zero, CardSize).sceneObject;
-        UiBuild.Label(card, "Title", "일시 정지", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(600f, 80f), 52f).color = UiStyle.Accent;
+        TextBuild.Label(card, "Title", "pause.title", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(600f, 80f), 52f).color = UiStyle.Accent;
         UiBuild.Image(card, "Divider", UiAnchor.Top, new Vector2(0f, -122f), new Vector2(900f, 2f), null, UiStyle.Border);
         var quest = QuestPanelTemplate.Build(card, "Quest Panel", UiAnchor.Top, new Vector2(0f, -146f), new Vector2(900f, 210f), -21f).sceneObject;
         // One row under the quests: the sound button, the sensitivity slider with its label above, the joystick toggle.
@@ -71,13 +74,34 @@ public static class PauseTemplate
             p.play_image = PlaySign;
             p.start_alam = startNotice;
         });
-        obj.AddComponent<UiButton>(b => b.onClick = pause.Pause_Button_Input);
-        Menu_Button(obj, "Restart", "다시 하기", ReplaySign, pause.Replay);
-        Menu_Button(obj, "Stage Select", "스테이지 선택", MapSign, pause.Select_Scene);
+        obj.AddComponent<UiButton>(b =>
+        {
+            b.onClick = pause.Pause_Button_Input;
+            // Escape and the pad's Start open and close the menu; the ring stays on the menu itself.
+            b.focusable = false;
+        });
+        Menu_Button(obj, "Restart", "pause.restart", ReplaySign, pause.Replay);
+        Menu_Button(obj, "Stage Select", "pause.select", MapSign, pause.Select_Scene);
         UiBuild.Image(obj, "Sign", UiAnchor.Center, Vector2.Zero, new Vector2(40f, 40f), PauseSign, Color.White).raycastTarget = false;
 
-        pause.skip = UiBuild.Button(card, "Skip", "스테이지 건너뛰기", UiAnchor.Bottom, new Vector2(0f, 40f), new Vector2(380f, 90f), pause.Skip).sceneObject;
+        Play_Row(card, panel);
+        pause.skip = TextBuild.Button(card, "Skip", "pause.skip", UiAnchor.Bottom, new Vector2(220f, 40f), new Vector2(380f, 90f), pause.Skip).sceneObject;
+        SettingsTemplate.Open_Button(card, UiAnchor.Bottom, new Vector2(-220f, 40f)).sceneObject.RequireComponent<UiRect>().sizeDelta = new Vector2(380f, 90f);
         return root;
+    }
+
+    /// <summary>Undo, redo and hint in a row above the skip button, and the controls of the device in use along
+    /// the bottom of the screen, under the card.</summary>
+    private static void Play_Row(SceneObject card, SceneObject panel)
+    {
+        var menu = card.AddComponent<PlayMenu>();
+        var size = new Vector2(260f, 80f);
+        TextBuild.Button(card, "Undo", "pause.undo", UiAnchor.Bottom, new Vector2(-290f, 150f), size, menu.Undo);
+        TextBuild.Button(card, "Redo", "pause.redo", UiAnchor.Bottom, new Vector2(0f, 150f), size, menu.Redo);
+        TextBuild.Button(card, "Hint", "pause.hint", UiAnchor.Bottom, new Vector2(290f, 150f), size, menu.Hint);
+        var controls = UiBuild.Label(panel, "Controls", "", UiAnchor.Bottom, new Vector2(0f, 30f), new Vector2(1840f, 50f), 30f);
+        controls.color = UiStyle.SecondaryText;
+        controls.sceneObject.AddComponent<ControlsLine>();
     }
 
     private static SceneObject Canvas(SceneObject root, string name, int order)
@@ -89,14 +113,14 @@ public static class PauseTemplate
 
     /// <summary>A pill whose right end lies under the pause button's: its child 0 is the sign picture at that end,
     /// child 1 the caption, which fades with the sign.</summary>
-    private static void Menu_Button(SceneObject pauseButton, string name, string caption, Sprite sign, Action onClick)
+    private static void Menu_Button(SceneObject pauseButton, string name, string captionKey, Sprite sign, Action onClick)
     {
         var pill = UiBuild.Image(pauseButton, name, UiAnchor.Right, Vector2.Zero, MenuButtonSize, Pill, Color.White);
         var obj = pill.sceneObject;
         obj.AddComponent<UiButton>(b => b.onClick = onClick);
         var picture = UiBuild.Image(obj, "Sign", UiAnchor.Right, new Vector2(-22f, 0f), new Vector2(40f, 40f), sign, Color.White);
         picture.raycastTarget = false;
-        var label = UiBuild.Label(obj, "Caption", caption, UiAnchor.Right, new Vector2(-78f, 0f), new Vector2(190f, MenuButtonSize.Y), 34f, TextAnchor.MiddleRight);
+        var label = TextBuild.Label(obj, "Caption", captionKey, UiAnchor.Right, new Vector2(-78f, 0f), new Vector2(190f, MenuButtonSize.Y), 34f, TextAnchor.MiddleRight);
         label.color = UiStyle.Text.WithAlpha(0f);
         label.sceneObject.AddComponent<FadeWith>(f => f.source = picture);
     }

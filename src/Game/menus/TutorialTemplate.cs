@@ -9,36 +9,68 @@ using Beamline.Game.Level;
 namespace Beamline.Game.Menus;
 
 /// <summary>
-/// The tutorial of a tutorial stage: the dialogue box over the level, and in the first stage on a first play the
-/// finger pointer at the mirror. The box is child 0 of its canvas; a press anywhere on the screen goes to
-/// <see cref="TypingEFT.End_Typing"/>, so nothing under the dialogue is pressed while it is open.
+/// The tutorial of a tutorial stage: the dialogue box over the level, placed clear of the stage's pieces, and in
+/// the first stage the finger pointer beside the piece to turn. The box is child 0 of its canvas; a press
+/// anywhere on the screen goes to <see cref="TypingEFT.End_Typing"/>, so nothing under the dialogue is pressed
+/// while it is open.
 /// </summary>
 public static class TutorialTemplate
 {
     public const int CanvasOrder = 28;
     public const string PointerName = "Pointer";
 
-    /// <summary>Where the pointer's hand rests in the first stage: below and right of its mirror.</summary>
-    public static readonly Vector2 PointerAt = new(3.75f, -3.75f);
+    /// <summary>Where the pointer's wrist rests from the piece it shows: below and to its right, so the raised
+    /// finger reaches up beside it.</summary>
+    public static readonly Vector2 PointerOffset = new(0.75f, -1.25f);
+
+    /// <summary>The part of the field the pointer's wrist keeps inside, so the whole hand stays in view.</summary>
+    public static readonly Vector2 PointerBounds = new(8f, 3.9f);
+
+    /// <summary>How far from its wrist the swinging hand reaches.</summary>
+    public const float PointerReach = 1.3f;
 
     private static readonly Color Skin = Color.Hex("#F4F6FF");
 
-    /// <summary>Adds what the scene being built needs: nothing outside the tutorial stages.</summary>
-    public static void AddTo(Scene scene)
+    /// <summary>Adds what the scene being built needs: nothing outside the tutorial stages. The pointer is built in
+    /// the first stage whenever it is played; it shows itself by its own rule.</summary>
+    public static void AddTo(Scene scene, StageDefinition stage)
     {
         var index = scene.engine.activeSceneIndex;
         if (TutorialLines.For(index) is not { } dialogue)
         {
             return;
         }
-        scene.Add(Dialogue(dialogue));
-        if (index == songarac.FirstStageScene && scene.engine.prefs.GetInt(PrefKeys.NowStage) == 0)
+        var pieces = FieldPieces.Of(stage);
+        if (index == songarac.FirstStageScene && Pointer_Target(stage) is { } target)
         {
-            scene.Add(Pointer(PointerAt));
+            var wrist = Vector2.Clamp(target + PointerOffset, -PointerBounds, PointerBounds);
+            scene.Add(Pointer(wrist));
+            pieces.Add(FieldPiece.Around(wrist, PointerReach));
         }
+        scene.Add(Dialogue(dialogue, [.. pieces]));
     }
 
-    public static SceneObject Dialogue(TutorialDialogue dialogue)
+    /// <summary>The piece the first stage asks the player to turn: its first turnable mirror, prism or wall, else
+    /// the laser when that turns; none when nothing does.</summary>
+    public static Vector2? Pointer_Target(StageDefinition stage)
+    {
+        Vector2? laser = null;
+        foreach (var element in stage.elements)
+        {
+            switch (element)
+            {
+                case MirrorDefinition { turnable: true } or PrismDefinition { turnable: true } or WallDefinition { turnable: true }:
+                    return element.position;
+                case LaserDefinition { turnable: true }:
+                    laser ??= element.position;
+                    break;
+            }
+        }
+        return laser;
+    }
+
+    /// <param name="pieces">the pieces of the field the box keeps clear of; none keeps it at the foot of the screen</param>
+    public static SceneObject Dialogue(TutorialDialogue dialogue, FieldPiece[]? pieces = null)
     {
         var root = UiBuild.Canvas("Tutorial Canvas", CanvasOrder);
         var box = UiBuild.Stretch(root, "Dialogue").sceneObject;
@@ -59,9 +91,15 @@ public static class TutorialTemplate
             t.image = picture;
             t.images = dialogue.images;
             t.image_show_num = dialogue.image_show_num;
-            t.fulltext = dialogue.lines;
+            t.keys = dialogue.keys;
         });
         tap.onClick = typing.End_Typing;
+        root.AddComponent<DialoguePlacement>(p =>
+        {
+            p.box = panel.sceneObject.RequireComponent<UiRect>();
+            p.text = label;
+            p.pieces = pieces ?? [];
+        });
         return root;
     }
 

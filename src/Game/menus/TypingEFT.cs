@@ -4,6 +4,7 @@ using Beamline.Engine.Routines;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
 using Beamline.Game.Global;
+using Beamline.Game.Lang;
 
 namespace Beamline.Game.Menus;
 
@@ -11,9 +12,10 @@ namespace Beamline.Game.Menus;
 /// The tutorial dialogue: types each line into its own label one character per fixed step, with a picture
 /// beside the lines that have one. A tap completes the line at once; once the line is complete and
 /// <see cref="Skip_delay"/> has passed, the next tap goes on. After the last line the box goes away and the
-/// level's start notice shows.
+/// level's start notice shows. The lines are the texts under <see cref="keys"/>; a language switch retypes
+/// the rest of the line in the new language.
 /// </summary>
-public sealed class TypingEFT : Behaviour
+public sealed class TypingEFT : Behaviour, ITranslatable
 {
     public float delay;
     public float Skip_delay = 0.3f;
@@ -23,6 +25,7 @@ public sealed class TypingEFT : Behaviour
     public Sprite[] images = [];
     public int[] image_show_num = [];
     public int image_cnt;
+    public string[] keys = [];
     public string[] fulltext = [];
     public int dialog_cnt;
     public string currentText = "";
@@ -38,6 +41,24 @@ public sealed class TypingEFT : Behaviour
         {
             throw new InvalidOperationException(
                 $"TypingEFT on '{name}': image_show_num has {image_show_num.Length} entries, images has {images.Length}; they go in pairs.");
+        }
+        if (keys.Length > 0)
+        {
+            fulltext = new string[keys.Length];
+            Retranslate(Texts.Of(engine));
+        }
+    }
+
+    /// <summary>Rewrites the lines in place, so the typing goes on in the new language.</summary>
+    public void Retranslate(Texts texts)
+    {
+        for (var i = 0; i < keys.Length && i < fulltext.Length; i++)
+        {
+            fulltext[i] = texts[keys[i]];
+        }
+        if (text_full && cnt < fulltext.Length)
+        {
+            Show(fulltext[cnt]);
         }
     }
 
@@ -95,10 +116,11 @@ public sealed class TypingEFT : Behaviour
             yield break;
         }
         Show_Picture();
-        var line = _fullText[cnt] ?? "";
         currentText = "";
         for (var i = 0; ; i++)
         {
+            // Read again each step: a language switch rewrites the lines while one is being typed.
+            var line = _fullText[cnt] ?? "";
             if (i >= line.Length || text_cut)
             {
                 Show(line);

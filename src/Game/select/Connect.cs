@@ -29,6 +29,9 @@ public sealed class Connect : Behaviour
     public SpriteRenderer? star;
     public Sprite[] star_spr = [];
 
+    /// <summary>Shown on a locked stage, where the badge would be.</summary>
+    public SceneObject? lock_mark;
+
     protected override void BeforeFirstFrame()
     {
         big_eff = sceneObject.GetChild(1).GetChild(0);
@@ -56,9 +59,9 @@ public sealed class Connect : Behaviour
             if (z == now + 1)
             {
                 state = 1;
-                // The last stage stays open after its own clear (progress stops one short of it), so its
-                // result is a real one and is kept.
-                if (!last)
+                // The stage to play starts with nothing achieved; but a result kept while the progress was
+                // mended, or the last stage's from a clear before progress reached it, is a real one and stays.
+                if (!last && !(Live.In(SelectManager.sm, engine) && SelectManager.sm!.progress_mended))
                 {
                     prefs.SetInt(PrefKeys.Quest(z), 0);
                 }
@@ -72,6 +75,7 @@ public sealed class Connect : Behaviour
                 {
                     sr.color = LockedTint;
                 }
+                lock_mark?.SetActive(true);
                 Link(null);
             }
             else

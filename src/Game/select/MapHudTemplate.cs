@@ -2,6 +2,8 @@ using System.Numerics;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
+using Beamline.Game.Lang;
+using Beamline.Game.Settings;
 
 namespace Beamline.Game.Select;
 
@@ -31,7 +33,7 @@ public static class MapHudTemplate
         });
 
         var header = UiBuild.Panel(root, "Header", UiAnchor.TopLeft, new Vector2(36f, -32f), new Vector2(470f, 150f)).sceneObject;
-        UiBuild.Label(header, "Title", "스테이지 선택", UiAnchor.Top, new Vector2(0f, -14f), new Vector2(430f, 70f), 50f).color = UiStyle.Accent;
+        TextBuild.Label(header, "Title", "map.title", UiAnchor.Top, new Vector2(0f, -14f), new Vector2(430f, 70f), 50f).color = UiStyle.Accent;
         var progress = UiBuild.Label(header, "Progress", "", UiAnchor.Bottom, new Vector2(0f, 16f), new Vector2(430f, 50f), 32f);
         progress.color = UiStyle.SecondaryText;
         root.AddComponent<MapProgress>(p =>
@@ -43,11 +45,15 @@ public static class MapHudTemplate
         var slider = UiBuild.Slider(root, "Map Slider", UiAnchor.Right, new Vector2(-70f, 0f), new Vector2(SliderLength, 46f), 0f, 1f, false, 0f,
             _ => scroll.Slide());
         slider.onPress = scroll.Touch_Scroll;
+        // The wheel and the right stick scroll the map; the focus ring walks the nodes instead.
+        slider.focusable = false;
         var rt = slider.sceneObject.RequireComponent<UiRect>();
         rt.pivot = new Vector2(0.5f, 0.5f);
         // Turned a quarter clockwise: value 0 at the top end, as the map's top is height 0.
         rt.localEulerAngles = new Vector3(0f, 0f, -90f);
         scroll.slider = slider;
+        // The arrows walk the nodes here; the keyboard reaches the settings from the title and the pause menu.
+        SettingsTemplate.Open_Button(root, UiAnchor.TopRight, new Vector2(-36f, -32f)).focusable = false;
         return root;
     }
 }

@@ -3,6 +3,7 @@ using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
 using Beamline.Game.Level;
+using Beamline.Game.Lang;
 
 namespace Beamline.Game.Select;
 
@@ -35,12 +36,13 @@ public static class PreviewTemplate
         {
             card.GetChild(i).RequireComponent<UiRect>().anchoredPosition = new Vector2(LinesX, LinesTop - i * LineStep);
         }
-        var title = UiBuild.Label(card, "Title", "Stage", UiAnchor.Top, new Vector2(0f, -30f), new Vector2(1000f, 84f), 64f);
+        var title = UiBuild.Label(card, "Title", "", UiAnchor.Top, new Vector2(0f, -30f), new Vector2(1000f, 84f), 64f);
+        title.sceneObject.AddComponent<StageHeading>();
         title.color = UiStyle.Accent;
         var name = UiBuild.Label(card, "Stage Name", "", UiAnchor.Top, new Vector2(0f, -110f), new Vector2(1000f, 50f), 38f);
         name.color = UiStyle.SecondaryText;
         UiBuild.Image(card, "Divider", UiAnchor.Top, new Vector2(0f, -172f), new Vector2(CardSize.X - 120f, 2f), null, UiStyle.Border);
-        UiBuild.Label(card, "Quests", "퀘스트", UiAnchor.Top, new Vector2(LinesX, -214f), new Vector2(760f, 56f), 40f, TextAnchor.MiddleLeft)
+        TextBuild.Label(card, "Quests", "preview.quests", UiAnchor.Top, new Vector2(LinesX, -214f), new Vector2(760f, 56f), 40f, TextAnchor.MiddleLeft)
             .color = UiStyle.Accent;
 
         var sprites = new Sprite[cards.Count];
@@ -64,13 +66,15 @@ public static class PreviewTemplate
             p.sprite = sprites;
             p.maps = maps;
             p.titles = [.. cards.Select(c => c.title)];
+            p.numbers = [.. cards.Select(c => c.number)];
             p.title = name;
         });
 
         var button = new Vector2(360f, 104f);
-        UiBuild.Button(card, "Close", "닫기", UiAnchor.Bottom, new Vector2(-LinesX, 54f), button, sm.X);
-        UiBuild.Button(card, "Start", "시작", UiAnchor.Bottom, new Vector2(LinesX, 54f), button, sm.Startt).sceneObject
-            .RequireComponent<UiImage>().color = UiStyle.Accent.WithAlpha(0.28f);
+        TextBuild.Button(card, "Close", "preview.close", UiAnchor.Bottom, new Vector2(-LinesX, 54f), button, sm.X);
+        var start = TextBuild.Button(card, "Start", "preview.start", UiAnchor.Bottom, new Vector2(LinesX, 54f), button, sm.Startt);
+        start.sceneObject.RequireComponent<UiImage>().color = Color.Lerp(UiStyle.Panel, UiStyle.Accent, 0.28f);
+        sm.start_control = start;
 
         sm.qp = qp;
         sm.preview = card;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
+using Beamline.Game.Lang;
 
 namespace Beamline.Game.Select;
 
@@ -16,12 +17,12 @@ public static class QuitDialogTemplate
         var root = UiBuild.Canvas("Quit Dialog", CanvasOrder);
         UiBuild.Stretch(root, "Backdrop").sceneObject.AddComponent<UiImage>(i => i.color = Color.Black.WithAlpha(0.6f));
         var card = UiBuild.Panel(root, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(900f, 420f)).sceneObject;
-        UiBuild.Label(card, "Question", "게임을 종료할까요?", UiAnchor.Top, new Vector2(0f, -70f), new Vector2(800f, 90f), 54f);
-        UiBuild.Label(card, "Note", "진행 상황은 저장되어 있어요", UiAnchor.Top, new Vector2(0f, -160f), new Vector2(800f, 50f), 34f)
+        TextBuild.Label(card, "Question", "quit.question", UiAnchor.Top, new Vector2(0f, -70f), new Vector2(800f, 90f), 54f);
+        TextBuild.Label(card, "Note", "quit.note", UiAnchor.Top, new Vector2(0f, -160f), new Vector2(800f, 50f), 34f)
             .color = UiStyle.SecondaryText;
         var size = new Vector2(300f, 100f);
-        UiBuild.Button(card, "Cancel", "취소", UiAnchor.Bottom, new Vector2(-180f, 50f), size, sm.X);
-        UiBuild.Button(card, "Quit", "종료", UiAnchor.Bottom, new Vector2(180f, 50f), size, sm.Exitt);
+        sm.cancel_control = TextBuild.Button(card, "Cancel", "quit.cancel", UiAnchor.Bottom, new Vector2(-180f, 50f), size, sm.X);
+        TextBuild.Button(card, "Quit", "quit.quit", UiAnchor.Bottom, new Vector2(180f, 50f), size, sm.Exitt);
         root.SetActive(false);
         sm.escape_canvas = root;
         return root;

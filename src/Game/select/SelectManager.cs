@@ -9,6 +9,7 @@ using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
 using Beamline.Game.Global;
 using Beamline.Game.Level;
+using Beamline.Game.Settings;
 
 namespace Beamline.Game.Select;
 
@@ -25,7 +26,8 @@ public sealed class SelectManager : Behaviour
     /// <summary>How far, in world units, a finger that landed on a node may wander before the touch becomes a scroll.</summary>
     public const float TapSlack = 0.5f;
 
-    /// <summary>Progress the map can show: the last stage stays open once the one before it is cleared.</summary>
+    /// <summary>Where the development key A and a damaged progress past the last stage leave the map: every
+    /// stage open, the last one still to play.</summary>
     public const int HighestNowStage = 30;
 
     public const string NodeTag = "ABSORPTION";
@@ -50,9 +52,21 @@ public sealed class SelectManager : Behaviour
     // No touch yet: a phase that no step acts on, so the first frames pick nothing.
     private Touch touch = new(0, Vector2.Zero, TouchPhase.Canceled);
     private bool x_ok;
+    private bool _under_settings;
     public SceneObject? escape_canvas;
+
+    /// <summary>Where the focus ring lands when the preview or the quit dialog opens from a key or the pad.</summary>
+    public UiControl? start_control;
+    public UiControl? cancel_control;
     public AudioClip?[] clip = [];
     public AudioSource? audioSource;
+
+    /// <summary>True when the stored progress was damaged and mended as the map opened: the nodes then keep every
+    /// stored result as it is.</summary>
+    public bool progress_mended;
+
+    // Once Start is pressed the chosen stage is on its way, and nothing on the map may change it.
+    private bool _starting;
 
     protected override void Created()
     {
@@ -70,17 +84,7 @@ public sealed class SelectManager : Behaviour
         preview?.SetActive(false);
         panel?.SetActive(false);
         StartRoutine(Fade(1, 0, FadeTime));
-        var prefs = engine.prefs;
-        var now = prefs.GetInt(PrefKeys.NowStage);
-        if (now > HighestNowStage)
-        {
-            prefs.SetInt(PrefKeys.NowStage, HighestNowStage);
-        }
-        else if (now < 0)
-        {
-            // A negative progress would lock every node, stage 1 included.
-            prefs.SetInt(PrefKeys.NowStage, 0);
-        }
+        progress_mended = ProgressRepair.Mend(engine.prefs);
     }
 
     /// <summary>Play runs again, and the menu piece plays (faded in when another piece was playing).</summary>
@@ -92,6 +96,23 @@ public sealed class SelectManager : Behaviour
 
     protected override void FrameStep()
     {
+        if (_starting)
+        {
+            return;
+        }
+        if (SettingsScreen.Holds_Input(engine))
+        {
+            // The settings screen is up: the map neither scrolls nor picks under it, then goes on untouched.
+            slide_ok = false;
+            _under_settings = true;
+            touch = new Touch(0, Vector2.Zero, TouchPhase.Canceled);
+            return;
+        }
+        if (_under_settings)
+        {
+            _under_settings = false;
+            slide_ok = true;
+        }
         Dev_Keys();
         if (input.backPressed)
         {
@@ -101,7 +122,8 @@ public sealed class SelectManager : Behaviour
         {
             touch = input.GetTouch(0);
         }
-        if (touch.phase == TouchPhase.Began)
+        // A press on the heading or a card is theirs, never the node's under it.
+        if (touch.phase == TouchPhase.Began && !UiCanvases.Of(engine).Catches(touch.position))
         {
             Pick();
             if (On_Node(hit))
@@ -144,7 +166,7 @@ public sealed class SelectManager : Behaviour
     /// <summary>The close action: the preview window, else the quit dialog, opened or closed.</summary>
     public void X()
     {
-        if (!x_ok)
+        if (!x_ok || _starting)
         {
             return;
         }
@@ -161,6 +183,7 @@ public sealed class SelectManager : Behaviour
             escape_canvas?.SetActive(true);
             slide_ok = false;
             select_ok = false;
+            Focus(cancel_control);
         }
         else
         {
@@ -172,6 +195,12 @@ public sealed class SelectManager : Behaviour
 
     public void Startt()
     {
+        if (_starting)
+        {
+            return;
+        }
+        _starting = true;
+        slide_ok = false;
         StartRoutine(Fade(0, 1, FadeTime));
         StartRoutine(Startttt());
         BackgroundAudio.Of(engine)?.Volum_Smooth(1, 0);
@@ -185,10 +214,16 @@ public sealed class SelectManager : Behaviour
         engine.LoadScene(StageCatalog.SceneIndexOf(God.gd?.select_scene_num ?? 0));
     }
 
+    /// <summary>The overlay fade. Lifting as the map opens it lets presses through, so the map answers at once;
+    /// going to black it catches them.</summary>
     public IEnumerator Fade(int start, int end, float time)
     {
         Set_Alpha(start);
-        first_panel?.sceneObject.SetActive(true);
+        if (first_panel is not null)
+        {
+            first_panel.raycastTarget = end > start;
+            first_panel.sceneObject.SetActive(true);
+        }
         var elapsed = 0f;
         while (elapsed < time)
         {
@@ -215,6 +250,21 @@ public sealed class SelectManager : Behaviour
         x_ok = true;
     }
 
+    /// <summary>Opens a node's preview as a tap on it does (the focus ring's Confirm); false when the map is not
+    /// taking a choice (a window is open) or the node is locked.</summary>
+    public bool Open(Connect node)
+    {
+        if (!select_ok || node.state < 1 || Shown(preview) || Shown(escape_canvas))
+        {
+            return false;
+        }
+        Choose(node);
+        return true;
+    }
+
+    /// <summary>Neither the preview nor the quit dialog is open.</summary>
+    public bool mapInFront => !Shown(preview) && !Shown(escape_canvas);
+
     private void Choose(Connect node)
     {
         select_ok = false;
@@ -222,16 +272,23 @@ public sealed class SelectManager : Behaviour
         preview?.SetActive(true);
         node.Touched();
         var chosen = God.gd?.select_scene_num ?? node.z;
-        if (stage is not null)
-        {
-            stage.text = "Stage " + chosen.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        stage?.sceneObject.GetComponent<StageHeading>()?.Show(chosen);
         if (preview_image is not null && chosen >= 1 && chosen <= sprite.Length)
         {
             preview_image.sprite = sprite[chosen - 1];
         }
         StartRoutine(Preview_Rotate());
         panel?.SetActive(true);
+        Focus(start_control);
+    }
+
+    /// <summary>A window opened from a key or the pad shows the ring on its main button at once.</summary>
+    private void Focus(UiControl? control)
+    {
+        if (input.device != InputDevice.Pointer)
+        {
+            UiCanvases.Of(engine).focus.Set(control);
+        }
     }
 
     private void Dev_Keys()

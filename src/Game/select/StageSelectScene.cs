@@ -4,6 +4,7 @@ using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
 using Beamline.Game.Level;
 using Beamline.Game.Sounds;
+using Beamline.Game.Settings;
 
 namespace Beamline.Game.Select;
 
@@ -51,7 +52,7 @@ public static class StageSelectScene
         var badges = MapLook.Badges();
         for (var i = 0; i < cards.Count; i++)
         {
-            MapNodeTemplate.Build(nodes, i, badges);
+            MapNodeTemplate.Build(nodes, i, cards.Count, badges);
         }
         scene.Add(nodes);
 
@@ -66,8 +67,10 @@ public static class StageSelectScene
         var hud = MapHudTemplate.Build(scroll, nodes);
         scene.Add(scrolling);
         scene.Add(hud);
+        scene.Add(MapFocus.Build(nodes, scroll));
         scene.Add(PreviewTemplate.Build(sm, cards));
         scene.Add(QuitDialogTemplate.Build(sm));
+        scene.Add(SettingsTemplate.Build());
 
         var fade = UiBuild.Canvas("Fade Canvas", 60);
         sm.first_panel = UiBuild.Overlay(fade, "Fade");

@@ -4,6 +4,8 @@ using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Tweens;
 using Beamline.Engine.Ui;
 using Beamline.Game.Level;
+using Beamline.Game.Lang;
+using Beamline.Game.Settings;
 
 namespace Beamline.Game.Title;
 
@@ -14,8 +16,6 @@ namespace Beamline.Game.Title;
 public static class TitleScene
 {
     public const string Name = "Beamline";
-    public const string Prompt = "화면을 터치하세요";
-    public const string Tagline = "빛을 반사해 크리스탈을 밝히세요";
 
     private static readonly Color NeonPink = Color.Hex("#FF3B5C");
     private static readonly Color NeonCore = Color.Hex("#FFE9EE");
@@ -27,6 +27,7 @@ public static class TitleScene
         scene.Add(UiBuild.EventSystem());
         scene.Add(World());
         scene.Add(Canvas());
+        scene.Add(SettingsTemplate.Build());
     }
 
     /// <summary>The beam under the title, and the pieces that bob beside it.</summary>
@@ -88,6 +89,7 @@ public static class TitleScene
         startArea.AddComponent<UiImage>(i => i.color = Color.Clear);
         var start = startArea.AddComponent<Start_Button>();
         startArea.AddComponent<UiButton>(b => b.onClick = start.Startt);
+        startArea.AddComponent<AnyKeyStart>(a => a.start = start);
 
         var logo = UiBuild.Rect(startArea, "Logo", UiAnchor.Center, new Vector2(0f, 150f), new Vector2(1300f, 360f)).sceneObject;
         logo.AddComponent<Robot>(r =>
@@ -96,12 +98,14 @@ public static class TitleScene
             r.ease = Ease.InOutSine;
         });
         Neon(logo);
-        UiBuild.Label(logo, "Tagline", Tagline, UiAnchor.Bottom, new Vector2(0f, -10f), new Vector2(1200f, 60f), 40f).color = UiStyle.SecondaryText;
+        TextBuild.Label(logo, "Tagline", "title.tagline", UiAnchor.Bottom, new Vector2(0f, -10f), new Vector2(1200f, 60f), 40f).color = UiStyle.SecondaryText;
 
         var pill = UiBuild.Image(startArea, "Prompt Plate", UiAnchor.Center, new Vector2(0f, -190f), new Vector2(620f, 110f), null, UiStyle.Accent);
         pill.cornerRadius = 55f;
         pill.raycastTarget = false;
-        UiBuild.Label(pill.sceneObject, "Prompt", Prompt, UiAnchor.Center, Vector2.Zero, new Vector2(600f, 100f), 48f).sceneObject.AddComponent<FadeLoop>();
+        TextBuild.Label(pill.sceneObject, "Prompt", "title.prompt", UiAnchor.Center, Vector2.Zero, new Vector2(600f, 100f), 48f).sceneObject.AddComponent<FadeLoop>();
+
+        SettingsTemplate.Open_Button(startArea, UiAnchor.TopRight, new Vector2(-36f, -32f));
 
         var fade = UiBuild.Overlay(root, "Fade");
         start.panel = fade;

@@ -22,4 +22,18 @@ public class GlyphSetTests
         Assert.False(set.Add(text));
         Assert.DoesNotContain('\n', set.ToSortedArray());
     }
+
+    [Fact]
+    public void Clearing_keeps_only_printable_ascii_and_tells_the_atlas_to_rebuild()
+    {
+        var set = new GlyphSet();
+        set.Add("감도 : 8");
+        var before = set.version;
+
+        set.Clear();
+
+        Assert.Equal(95, set.count);
+        Assert.False(set.Contains('감'));
+        Assert.NotEqual(before, set.version);
+    }
 }

@@ -12,7 +12,7 @@ public sealed class RaycastCaseTests
 
     /// <summary>A scene, one cast into it, and what the cast must report (null name: a miss).</summary>
     private sealed record Case(Action<PhysicsScene> build, Vector2 origin, Vector2 direction, float distance,
-        string? hit, Vector2 point = default, Vector2 normal = default, float hitDistance = 0, float tolerance = 1e-5f);
+        string? hit, Vector2 point = default, Vector2 normal = default, float hitDistance = 0, float tolerance = 1e-5f, bool fromOutside = false);
 
     private static readonly Dictionary<string, Case> Cases = new()
     {
@@ -69,6 +69,17 @@ public sealed class RaycastCaseTests
         ["nearer of two, added later"] = new(s => { s.Box("far", new(6, 0), new(2, 2)); s.Circle("near", new(3, 0), 1); }, Vector2.Zero, new(1, 0), Inf, "near", new(2, 0), new(-1, 0), 2),
         ["equal distance goes to the first added"] = new(s => { s.Box("first", new(3, 0), new(2, 2)); s.Box("second", new(3, 0), new(2, 2)); }, Vector2.Zero, new(1, 0), Inf, "first", new(2, 0), new(-1, 0), 2),
         ["inside one and before another"] = new(s => { s.Box("ahead", new(3, 0), new(2, 2)); s.Circle("around", Vector2.Zero, 1); }, Vector2.Zero, new(1, 0), Inf, "around", Vector2.Zero, new(-1, 0), 0),
+        ["from outside: a box ahead is met as usual"] = new(s => s.Box("box", Vector2.Zero, new(2, 2)), new(-5, 0.5f), new(1, 0), Inf, "box", new(-1, 0.5f), new(-1, 0), 4, fromOutside: true),
+        ["from outside: inside one, the next one ahead"] = new(s => { s.Box("ahead", new(3, 0), new(2, 2)); s.Circle("around", Vector2.Zero, 1); }, Vector2.Zero, new(1, 0), Inf,
+            "ahead", new(2, 0), new(-1, 0), 2, fromOutside: true),
+        ["from outside: start inside a box"] = new(s => s.Box("box", Vector2.Zero, new(2, 2)), new(0.2f, 0.3f), new(1, 0), Inf, null, fromOutside: true),
+        ["from outside: start inside a circle"] = new(s => s.Circle("circle", Vector2.Zero, 1), new(0.2f, 0.3f), new(0, 2), Inf, null, fromOutside: true),
+        ["from outside: start on a circle"] = new(s => s.Circle("circle", Vector2.Zero, 1), new(-1, 0), new(1, 0), Inf, null, fromOutside: true),
+        ["from outside: start inside a polygon"] = new(s => s.Polygon("tri", Vector2.Zero, Triangle), new(0, 0), new(3, 4), 1, null, fromOutside: true),
+        ["from outside: start on a face, heading in"] = new(s => s.Box("box", Vector2.Zero, new(2, 2)), new(-1, 0), new(1, 0), Inf, null, fromOutside: true),
+        ["from outside: start on a face, heading out"] = new(s => s.Box("box", Vector2.Zero, new(2, 2)), new(-1, 0), new(-1, 0), Inf, null, fromOutside: true),
+        ["from outside: start on an edge crossing it"] = new(s => s.Edge("edge", Vector2.Zero, [new(-1, 0), new(1, 0)]), new(0.5f, 0), new(0, 1), Inf, null, fromOutside: true),
+        ["from outside: a pick finds nothing"] = new(s => s.Box("box", Vector2.Zero, new(2, 2)), new(0.5f, 0.5f), Vector2.Zero, Inf, null, fromOutside: true),
     };
 
     public static TheoryData<string> CaseNames => [.. Cases.Keys];
@@ -81,7 +92,7 @@ public sealed class RaycastCaseTests
         var scene = new PhysicsScene();
         c.build(scene);
 
-        var hit = scene.physics.Raycast(c.origin, c.direction, c.distance, LayerMask.All);
+        var hit = scene.physics.Raycast(c.origin, c.direction, c.distance, LayerMask.All, c.fromOutside);
 
         if (c.hit is null)
         {

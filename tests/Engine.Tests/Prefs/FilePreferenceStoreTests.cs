@@ -189,6 +189,53 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_write_is_tried_again_only_after_the_next_change_and_then_saves_everything()
+    {
+        var folder = _dir.File("data");
+        File.WriteAllText(folder, "");
+        var store = Open(folder);
+        store.SetInt("Tu", 1);
+        store.Flush();
+        Assert.Equal(Path.Combine(folder, FilePreferenceStore.FileName), store.unsavedPath);
+
+        File.Delete(folder);
+        store.Flush();
+        Assert.False(Directory.Exists(folder));
+
+        store.SetInt("Sound", 1);
+        store.Flush();
+        Assert.Null(store.unsavedPath);
+        Assert.Equal((1, 1), (Open(folder).GetInt("Tu"), Open(folder).GetInt("Sound")));
+    }
+
+    [Theory]
+    [InlineData("\uFEFFTu=1\nNowStage=5\n")]
+    [InlineData("\uFEFF Tu = 1\r\nNowStage=5")]
+    public void A_byte_order_mark_at_the_start_is_not_part_of_the_first_key(string content)
+    {
+        File.WriteAllText(PrefsFile, content, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+
+        var store = Open();
+
+        Assert.Equal((1, 5), (store.GetInt("Tu"), store.GetInt("NowStage")));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void A_file_past_the_size_limit_is_kept_aside_unread_and_reported()
+    {
+        var line = "Quest1=4\n";
+        var content = string.Concat(Enumerable.Repeat(line, (int)(FilePreferenceStore.MaxFileBytes / line.Length) + 1));
+        File.WriteAllText(PrefsFile, content);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("Quest1"));
+        Assert.Equal(content, File.ReadAllText(PrefsFile + ".corrupt-20261222T203000"));
+        Assert.Contains("bytes long", Assert.Single(_log));
+    }
+
+    [Fact]
     public void A_leftover_temporary_file_from_a_crash_is_ignored_and_replaced()
     {
         File.WriteAllText(PrefsFile, "Tu=1\n");

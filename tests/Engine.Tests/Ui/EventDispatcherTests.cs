@@ -233,4 +233,21 @@ public class EventDispatcherTests
         Assert.Equal(0, clicks);
         Assert.False(button.isPressed);
     }
+
+    [Theory]
+    [InlineData(960f, 540f, true)]
+    [InlineData(960f, 780f, true)]
+    [InlineData(960f, 880f, false)]
+    [InlineData(200f, 540f, false)]
+    public void A_panel_or_a_control_catches_a_press_and_a_label_or_empty_screen_does_not(float x, float y, bool caught)
+    {
+        var f = new UiFixture();
+        UiBuild.Panel(f.canvas, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(600f, 300f));
+        UiBuild.Button(f.canvas, "Button", "b", UiAnchor.Center, new Vector2(0f, 240f), Size, null);
+        UiBuild.Label(f.canvas, "Label", "text", UiAnchor.Center, new Vector2(0f, 340f), new Vector2(600f, 60f));
+        UiBuild.Label(f.canvas, "Side", "text", UiAnchor.Left, new Vector2(100f, 0f), new Vector2(300f, 300f));
+        f.Go();
+
+        Assert.Equal(caught, UiCanvases.Of(f.engine).Catches(new Vector2(x, y)));
+    }
 }

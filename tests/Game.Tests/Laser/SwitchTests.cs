@@ -39,6 +39,29 @@ public class SwitchTests
     }
 
     [Fact]
+    public void Two_switches_lit_in_one_frame_both_go_dark_when_the_beam_leaves_them()
+    {
+        // The prism splits the beam entering face 1 into exits down (face 0) and left (face 2), one switch on each.
+        var f = new LaserFixture(LaserFixture.ExactFrame);
+        var mirror = f.DisabledMirror(new Vector2(5f, 5f), 0f);
+        var spawner = f.Spawner(new Vector2(5f, 0.3f), 180f);
+        f.Prism(Vector2.Zero);
+        var below = f.Switch(new Vector2(0f, -5f));
+        var left = f.Switch(new Vector2(-5f, 0.3f));
+        f.Step(32);
+        Assert.Equal((1f, 1f), (below.time, left.time));
+
+        LaserFixture.Aim(spawner, 90f);
+        f.Step(7);
+        Assert.Equal((0f, 0f), (below.time, left.time));
+        Assert.False(below.input_light || left.input_light);
+
+        f.Step(100);
+        Assert.Equal((0f, 0f), (below.time, left.time));
+        Assert.True(Glow(mirror).activeSelf);
+    }
+
+    [Fact]
     public void A_beam_taken_away_after_one_and_a_half_seconds_lets_the_lit_time_fall_to_zero_within_0_3_seconds()
     {
         var f = new LaserFixture(LaserFixture.ExactFrame);

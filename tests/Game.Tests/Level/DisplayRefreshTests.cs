@@ -11,7 +11,7 @@ public sealed class DisplayRefreshTests
     private readonly DisplayFixture _f = new();
 
     [Fact]
-    public void The_first_late_step_draws_the_path_without_a_touch_and_later_ones_wait_for_one()
+    public void Without_a_touch_a_path_that_grows_is_drawn_in_full_in_the_same_frame()
     {
         _f.Path(2);
         _f.host.Step();
@@ -19,13 +19,40 @@ public sealed class DisplayRefreshTests
 
         _f.Path(4);
         _f.host.Step();
-        Assert.Equal([0, 1, 2], _f.ActiveLines());
-        Assert.Equal("none", _f.SparkAt(3));
-
-        _f.Touch();
-        _f.host.Step();
         Assert.Equal([0, 1, 2, 3, 4], _f.ActiveLines());
         Assert.Equal("normal", _f.SparkAt(3));
+    }
+
+    private static readonly Dictionary<string, Action<DisplayFixture>> UntouchedChanges = new()
+    {
+        ["one segment shorter"] = f => f.Path(1),
+        ["the last segment turned"] = f => f.nl.ray[2] = new Ray2D(f.nl.ray[2].origin, Vector2.UnitX),
+        ["the last segment longer"] = f => f.nl.distance[2] = 4f,
+        ["the last segment yellow"] = f => f.Segment(2, "Wall", color: 1),
+        ["the last segment ending on a goal"] = f => f.Segment(2, "Goal"),
+    };
+
+    public static TheoryData<string> UntouchedChangeNames => [.. UntouchedChanges.Keys];
+
+    [Theory]
+    [MemberData(nameof(UntouchedChangeNames))]
+    public void Without_a_touch_the_drawn_beam_follows_every_change_of_the_traced_path(string change)
+    {
+        _f.Path(2);
+        _f.host.Step();
+        var starts = _f.Starts(_f.gm.normal_refl_eff[0]);
+
+        UntouchedChanges[change](_f);
+        _f.host.Step();
+
+        var last = _f.nl.bounce;
+        Assert.Equal(Enumerable.Range(0, last + 1), _f.ActiveLines());
+        var line = _f.gm.laser_pre[last].GetComponent<Beamline.Engine.Rendering.LineRenderer>()!;
+        var end = _f.nl.ray[last].GetPoint(_f.nl.distance[last]);
+        Assert.Equal(0f, Vector3.Distance(new Vector3(end, 0f), line.GetPosition(1)), 5);
+        Assert.Equal(_f.nl.hit[last].sceneObject!.tag == "Goal" ? 3 : 2, line.positionCount);
+        Assert.Same(_f.nl.color[last] == 0 ? _f.gm.normal_material : _f.gm.yellow_material, line.material);
+        Assert.Equal(starts, _f.Starts(_f.gm.normal_refl_eff[0]));
     }
 
     [Fact]

@@ -72,8 +72,18 @@ public sealed class StageLoaderTests : IDisposable
         { Stage(LaserJson, """{ "type": "mirror", "name": "m", "x": 9.5, "y": 0 }"""), "'m'", "field 'x' is 9.5, outside -8.885 to 8.885" },
         { Stage(LaserJson, """{ "type": "mirror", "name": "m", "x": 0, "y": -5.5 }"""), "'m'", "field 'y' is -5.5, outside -5 to 5" },
         { Stage(LaserJson, """{ "type": "mirror", "name": "m", "x": 0, "y": 0, "angle": 400 }"""), "'m'", "field 'angle' is 400, outside -360 to 360" },
-        { Stage(LaserJson, """{ "type": "mirror", "name": "m", "x": 0, "y": 0, "length": 0 }"""), "'m'", "field 'length' must be above 0" },
-        { Stage(LaserJson, """{ "type": "prism", "name": "p", "x": 0, "y": 0, "size": 12 }"""), "'p'", "field 'size' is 12, outside 0 to 10" },
+        { Stage(LaserJson, """{ "type": "mirror", "name": "m", "x": 0, "y": 0, "length": 0 }"""), "'m'", "field 'length' is 0, outside 0.3 to 10" },
+        { Stage(LaserJson, """{ "type": "mirror", "name": "m", "x": 0, "y": 0, "length": 0.01 }"""), "'m'", "field 'length' is 0.01, outside 0.3 to 10" },
+        { Stage(LaserJson, """{ "type": "prism", "name": "p", "x": 0, "y": 0, "size": 1e-30 }"""), "'p'", "field 'size' is 1E-30, outside 0.3 to 10" },
+        { Stage(LaserJson, """{ "type": "disabledPrism", "name": "d", "x": 0, "y": 0, "reveals": { "type": "prism", "size": 1e-30 } }"""), "'d'", "field 'reveals.size' is 1E-30, outside 0.3 to 10" },
+        { Stage(LaserJson, """{ "type": "disabledMirror", "name": "d", "x": 0, "y": 0, "reveals": { "type": "mirror", "length": 0.2 } }"""), "'d'", "field 'reveals.length' is 0.2, outside 0.3 to 10" },
+        { Stage(LaserJson, """{ "type": "wall", "name": "w", "x": 0, "y": 0, "width": 0.01, "height": 1 }"""), "'w'", "field 'width' is 0.01, outside 0.1 to 20" },
+        { Stage(LaserJson, """{ "type": "colorWall", "name": "w", "x": 0, "y": 0, "width": 1, "height": 1e-9 }"""), "'w'", "field 'height' is 1E-09, outside 0.1 to 20" },
+        { Stage(LaserJson, """{ "type": "mirror", "name": "m", "x": 1e400, "y": 0 }"""), "'m'", "field 'x' is 1e400, a number too large" },
+        { Stage(LaserJson, """{ "type": "mirror", "name": "m", "x": 0, "y": -1e400 }"""), "'m'", "field 'y' is -1e400, a number too large" },
+        { Stage(LaserJson, """{ "type": "goal", "name": "g", "x": 0, "y": 0, "beams": 1e400 }"""), "'g'", "field 'beams' is 1e400, not one of 1, 2" },
+        { Stage(LaserJson, """{ "type": "goal", "name": "g", "x": 0, "y": 0, "beams": 1.5 }"""), "'g'", "field 'beams' is 1.5, not one of 1, 2" },
+        { Stage(LaserJson, """{ "type": "prism", "name": "p", "x": 0, "y": 0, "size": 12 }"""), "'p'", "field 'size' is 12, outside 0.3 to 10" },
         { Stage(LaserJson, """{ "type": "mirror", "name": "m", "x": "1", "y": 0 }"""), "'m'", "field 'x' must be a number, not the text \"1\"" },
         { Stage(LaserJson, """{ "type": "mirror", "name": "m", "x": 0, "y": 0, "turnable": 1 }"""), "'m'", "field 'turnable' must be true or false" },
         { Stage(LaserJson, """{ "type": "mirror", "name": "m", "x": 0, "y": 0, "turnabel": true }"""), "'m'", "unknown field 'turnabel'" },
@@ -91,9 +101,17 @@ public sealed class StageLoaderTests : IDisposable
         { Stage(LaserJson, """{ "type": "disabledPrism", "name": "d", "x": 0, "y": 0, "reveals": { "size": 1 } }"""), "'d'", "missing field 'reveals.type'" },
         { Stage(LaserJson, Mirror, Mirror), "'m'", "the name 'm' is used by an earlier element" },
         { Stage(LaserJson, LaserJson), "'Laser Spawner'", "the name 'Laser Spawner' is used by an earlier element" },
+        { Stage(LaserJson, Disabled("d"), """{ "type": "mirror", "name": "d (revealed)", "x": 1, "y": 0 }"""), "'d (revealed)'",
+            "the name 'd (revealed)' is used by the element revealed from 'd'" },
+        { Stage(LaserJson, """{ "type": "mirror", "name": "d (revealed)", "x": 1, "y": 0 }""", Disabled("d")), "'d'",
+            "its revealed element's name 'd (revealed)' is used by an earlier element" },
+        { Stage(LaserJson, Disabled("d"), Disabled("d")), "'d'", "the name 'd' is used by an earlier element" },
         { Stage("""{ "type": "laser", "name": "laser", "x": 0, "y": 0 }"""), "'laser'", "the laser must be named \"Laser Spawner\"" },
         { Stage(LaserJson, "42"), "#1", "an element must be an object, not the number 42" },
     };
+
+    private static string Disabled(string name) =>
+        $$"""{ "type": "disabledMirror", "name": "{{name}}", "x": 0, "y": 1, "reveals": { "type": "mirror" } }""";
 
     [Theory]
     [MemberData(nameof(BadFiles))]

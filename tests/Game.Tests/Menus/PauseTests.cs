@@ -43,7 +43,7 @@ public sealed class PauseTests
         Assert.True(pause.quest!.activeSelf);
         Assert.True(pause.skip!.activeSelf);
         Assert.Equal(11f, pause.sensi!.sceneObject.RequireComponent<UiSlider>().value);
-        Assert.Equal(QuestPanel.Text_Of(2), pause.quest.GetChild(0).RequireComponent<UiText>().text);
+        Assert.Equal("★  구슬을 2개 이상 통과하여 클리어", pause.quest.GetChild(0).RequireComponent<UiText>().text);
         Assert.Same(pause.play_image, pause.im!.sprite);
 
         level.Press_Pause();
@@ -99,10 +99,10 @@ public sealed class PauseTests
     }
 
     [Theory]
-    [InlineData("while playing", false)]
+    [InlineData("while playing", true)]
     [InlineData("the frame after the menu opens", true)]
     [InlineData("once the opening slide is over", false)]
-    public void The_back_key_closes_only_a_menu_whose_opening_slide_is_over(string when, bool openAfter)
+    public void The_back_key_opens_the_menu_in_play_and_closes_only_a_menu_whose_opening_slide_is_over(string when, bool openAfter)
     {
         var level = new PausedLevel();
         if (when == "the frame after the menu opens")
@@ -249,11 +249,12 @@ public sealed class PauseTests
     }
 
     [Theory]
-    [InlineData(3, 5)]
-    [InlineData(9, 9)]
-    public void Skipping_raises_the_highest_cleared_stage_to_this_one_but_writes_no_quest_result(int before, int after)
+    [InlineData(5, 3, 5)]
+    [InlineData(5, 9, 9)]
+    [InlineData(StageCatalog.LooseFileSceneIndex - 1, 3, 3)]
+    public void Skipping_raises_the_highest_cleared_stage_to_a_numbered_stage_but_writes_no_quest_result(int stage, int before, int after)
     {
-        var level = new PausedLevel(stage: 5, questResult: 2);
+        var level = new PausedLevel(stage: stage, questResult: 2);
         level.Dismiss_Intro();
         level.rig.prefs.SetInt("NowStage", before);
         level.Open_Menu();
@@ -263,7 +264,7 @@ public sealed class PauseTests
 
         Assert.Equal(1, level.rig.engine.activeSceneIndex);
         Assert.Equal(after, level.rig.prefs.GetInt("NowStage"));
-        Assert.Equal(2, level.rig.prefs.GetInt("Quest5"));
+        Assert.Equal(2, level.rig.prefs.GetInt(PrefKeys.Quest(stage)));
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Beamline.Engine.SceneGraph;
+using Beamline.Engine.Ui;
+using Beamline.Game.Level;
 using Beamline.Game.Menus;
 using Beamline.Game.Tests.Play;
 
@@ -19,13 +21,13 @@ public sealed class TutorialStageTests
 
     [Theory]
     [InlineData(1, 0, true, true)]
-    [InlineData(1, 1, true, false)]
+    [InlineData(1, 1, true, true)]
     [InlineData(2, 0, true, false)]
     [InlineData(6, 0, true, false)]
     [InlineData(23, 5, true, false)]
     [InlineData(3, 0, false, false)]
     [InlineData(31, 0, false, false)]
-    public void Tutorial_stages_open_with_a_dialogue_and_the_first_stage_shows_the_pointer_on_a_first_play(int stage, int nowStage, bool dialogue, bool pointer)
+    public void Tutorial_stages_open_with_a_dialogue_and_the_first_stage_always_has_the_pointer(int stage, int nowStage, bool dialogue, bool pointer)
     {
         var rig = Stage(stage, nowStage);
         rig.host.Step();
@@ -33,6 +35,51 @@ public sealed class TutorialStageTests
         Assert.Equal(dialogue, rig.engine.scene.FindAll<TypingEFT>().Count == 1);
         Assert.Equal(pointer, rig.engine.scene.Find(TutorialTemplate.PointerName) is not null);
     }
+
+    public static TheoryData<int, int, int> Shipped_Tutorials()
+    {
+        var cases = new TheoryData<int, int, int>();
+        foreach (var stage in new[] { 1, 2, 6, 10, 13, 14, 21, 23 })
+        {
+            cases.Add(stage, 1920, 1080);
+            cases.Add(stage, 1440, 1080);
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Shipped_Tutorials))]
+    public void The_dialogue_box_leaves_every_piece_of_its_stage_and_the_pointer_in_view(int stage, int width, int height)
+    {
+        var rig = new PlayRig(width, height);
+        rig.prefs.SetInt("Tu", 1);
+        var definition = StageLoader.Load(StageCatalog.FileOf(StageCatalog.StagesDirectory, stage));
+        rig.engine.scenes.Register(stage + 1, definition.title, s => LevelBuilder.Build(s, definition));
+        rig.Load(stage + 1);
+        rig.host.Step(2);
+
+        var quad = rig.engine.scene.Find("Box")!.RequireComponent<UiRect>().GetScreenQuad();
+        var places = definition.elements.SelectMany(Places).ToList();
+        if (rig.engine.scene.Find(TutorialTemplate.PointerName) is { } pointer)
+        {
+            places.Add(new Vector2(pointer.transform.position.X, pointer.transform.position.Y));
+        }
+        Assert.All(places, at =>
+        {
+            var p = rig.Screen_Of(at);
+            var inside = p.X >= quad.bottomLeft.X && p.X <= quad.topRight.X && p.Y >= quad.bottomLeft.Y && p.Y <= quad.topRight.Y;
+            Assert.False(inside, $"stage {stage}: the box covers the piece at {at}");
+        });
+    }
+
+    /// <summary>Where the pieces the lines may talk about stand; fixed walls are scenery.</summary>
+    private static IEnumerable<Vector2> Places(ElementDefinition element) => element switch
+    {
+        PortalPairDefinition pair => [pair.a.position, pair.b.position],
+        TeleportPairDefinition pair => [pair.a, pair.b],
+        WallDefinition { turnable: false } => [],
+        _ => [element.position],
+    };
 
     [Fact]
     public void Every_tutorial_stage_and_no_other_has_lines_and_a_line_for_each_picture()
@@ -44,9 +91,9 @@ public sealed class TutorialStageTests
         foreach (var scene in Enumerable.Range(0, 41).Where(Pause.Is_Tutorial))
         {
             var d = TutorialLines.For(scene)!;
-            Assert.NotEmpty(d.lines);
+            Assert.NotEmpty(d.keys);
             Assert.Equal(d.images.Length, d.image_show_num.Length);
-            Assert.All(d.image_show_num, n => Assert.InRange(n, 0, d.lines.Length - 1));
+            Assert.All(d.image_show_num, n => Assert.InRange(n, 0, d.keys.Length - 1));
             Assert.Equal(d.image_show_num.Order(), d.image_show_num);
         }
     }

@@ -25,7 +25,10 @@ public sealed class TypingTests
         _rig.Register(5, scene =>
         {
             scene.Add(UiBuild.EventSystem());
-            scene.Add(TutorialTemplate.Dialogue(new TutorialDialogue(lines, images ?? [], shows ?? [])));
+            // The lines go in as they are, not as keys of the translation files.
+            var dialogue = TutorialTemplate.Dialogue(new TutorialDialogue([], images ?? [], shows ?? []));
+            dialogue.GetComponentInChildren<TypingEFT>(includeInactive: true)!.fulltext = lines;
+            scene.Add(dialogue);
         });
         _rig.Load(5);
         _typing = _rig.engine.scene.FindAll<TypingEFT>().Single();

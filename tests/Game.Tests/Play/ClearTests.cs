@@ -1,6 +1,7 @@
 using System.Numerics;
 using Beamline.Engine.Physics;
 using Beamline.Engine.SceneGraph;
+using Beamline.Game.Global;
 using Beamline.Game.Laser;
 using Beamline.Game.Level;
 
@@ -150,6 +151,24 @@ public sealed class ClearTests
         rig.host.Step();
 
         Assert.Equal(after, rig.prefs.GetInt("NowStage"));
+    }
+
+    [Fact]
+    public void A_loose_stage_file_cleared_keeps_no_progress_and_its_clear_screen_offers_again_and_the_map_only()
+    {
+        const int stage = StageCatalog.LooseFileSceneIndex - 1;
+        var (rig, gm, _) = Open(stage, nowStage: 3);
+        rig.prefs.SetInt(PrefKeys.Quest(stage), 0);
+
+        rig.host.Tap(rig.Screen_Of(GoalA));
+        rig.host.Step(3);
+
+        Assert.True(gm.clear_canvas.activeSelf);
+        Assert.Equal((3, 0, 0), (rig.prefs.GetInt("NowStage"), rig.prefs.GetInt(PrefKeys.Quest(stage)), rig.prefs.GetInt("Scroll")));
+        var panel = gm.clear_canvas.GetChild(ClearScreenTemplate.PanelChild);
+        var shown = Enumerable.Range(0, panel.childCount).Select(panel.GetChild)
+            .Where(c => c.activeSelf && c.GetComponent<Beamline.Engine.Ui.UiButton>() is not null).Select(c => c.name);
+        Assert.Equal(["Again", "Stage Select"], shown.Order());
     }
 
     [Fact]

@@ -78,27 +78,19 @@ public sealed class QuestPanelTests
         Assert.Equal([Star1, Star2, Star3], lines.Select(l => l.text));
     }
 
-    [Fact]
-    public void The_last_stage_keeps_the_first_two_lines_and_shows_the_double_quest()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Lines_without_a_quest_show_a_dash_never_the_scene_text_or_another_stage_quest(bool stageOneFirst)
     {
-        var (_, panel, lines) = Select_Scene(31, null);
-
-        panel.Quest_Setting();
-
-        Assert.Equal([Before, Before, Both], lines.Select(l => l.text));
-    }
-
-    [Fact]
-    public void Lines_without_a_text_of_their_own_keep_the_previous_stage_text()
-    {
-        var (_, panel, lines) = Select_Scene(1, null);
+        var (_, panel, lines) = Select_Scene(stageOneFirst ? 1 : 31, null);
         panel.Quest_Setting();
 
         God.gd!.Quest(31);
         QuestManager.qm!.Setting();
         panel.Quest_Setting();
 
-        Assert.Equal([Star1, Star2, Both], lines.Select(l => l.text));
+        Assert.Equal([QuestPanel.NoQuest, QuestPanel.NoQuest, Both], lines.Select(l => l.text));
     }
 
     [Theory]

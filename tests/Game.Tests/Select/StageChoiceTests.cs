@@ -20,9 +20,9 @@ public sealed class StageChoiceTests
     private static string[] Quest_Lines(MapRig map) => [.. map.sm.qp!.quest_text.Select(t => t!.text)];
 
     [Theory]
-    [InlineData(12, "Stage 12", new[] { Star1, AllMirrors, Both })]
-    [InlineData(13, "Stage 13", new[] { Star2, AllMirrors, Both })]
-    [InlineData(11, "Stage 11", new[] { Star1, Star2, Star3 })]
+    [InlineData(12, "스테이지 12", new[] { Star1, AllMirrors, Both })]
+    [InlineData(13, "스테이지 13", new[] { Star2, AllMirrors, Both })]
+    [InlineData(11, "스테이지 11", new[] { Star1, Star2, Star3 })]
     public void A_tap_on_an_open_or_cleared_node_opens_the_preview_of_its_stage(int stage, string title, string[] quests)
     {
         var map = Map();
@@ -40,7 +40,7 @@ public sealed class StageChoiceTests
     }
 
     [Fact]
-    public void The_preview_names_the_stage_from_its_file_and_shows_its_drawn_map()
+    public void The_preview_names_the_stage_in_the_active_language_and_shows_its_drawn_map()
     {
         var map = Map();
 
@@ -48,7 +48,7 @@ public sealed class StageChoiceTests
         map.host.Step();
 
         var picture = map.sm.preview_image!.sceneObject;
-        Assert.Equal("Over the Top", picture.GetComponent<StagePicture>()!.title!.text);
+        Assert.Equal("위로 넘어", picture.GetComponent<StagePicture>()!.title!.text);
         var shown = Enumerable.Range(0, picture.childCount).Where(i => picture.GetChild(i).activeSelf).ToArray();
         Assert.Equal([2], shown);
         Assert.NotEqual(0, picture.GetChild(2).childCount);
@@ -124,6 +124,47 @@ public sealed class StageChoiceTests
         map.host.StepSeconds(SelectManager.FadeTime);
 
         Assert.Equal(31, map.rig.engine.activeSceneIndex);
+    }
+
+    [Theory]
+    [InlineData("back key")]
+    [InlineData("close button")]
+    public void Once_started_the_map_takes_no_more_input_and_the_chosen_stage_loads(string how)
+    {
+        var map = Map();
+        map.Tap(7);
+        map.Settle();
+        map.host.Tap(Centre_Of(map.sm.preview!.GetChild(StartButtonIndex(map))));
+
+        if (how == "back key")
+        {
+            map.Back();
+        }
+        else
+        {
+            map.host.Tap(Centre_Of(map.sm.preview!.GetChild(StartButtonIndex(map, "Close"))));
+        }
+        map.Tap(9);
+        map.host.StepSeconds(SelectManager.FadeTime);
+
+        Assert.Equal((8, 7), (map.rig.engine.activeSceneIndex, God.gd!.select_scene_num));
+    }
+
+    [Fact]
+    public void A_tap_on_the_heading_opens_no_node_under_it()
+    {
+        var map = Map();
+        var heading = map.rig.engine.scene.Find("Header")!.RequireComponent<UiRect>().GetScreenQuad().center;
+        var camera = Beamline.Engine.Rendering.RenderRegistry.Of(map.rig.engine).mainCamera!;
+        var under = camera.ScreenToWorldPoint(new Vector3(heading, 0f));
+        map.Node(12).transform.position = under with { Z = 0f };
+        map.host.Step();
+
+        map.host.Tap(heading);
+
+        Assert.False(map.previewShown);
+        map.Tap(12);
+        Assert.False(map.previewShown);
     }
 
     [Fact]
@@ -209,17 +250,17 @@ public sealed class StageChoiceTests
         Assert.Equal(2, map.Connect(12).state);
     }
 
-    private static int StartButtonIndex(MapRig map)
+    private static int StartButtonIndex(MapRig map, string name = "Start")
     {
         var card = map.sm.preview!;
         for (var i = 0; i < card.childCount; i++)
         {
-            if (card.GetChild(i).name == "Start")
+            if (card.GetChild(i).name == name)
             {
                 return i;
             }
         }
-        throw new InvalidOperationException("The preview has no start button.");
+        throw new InvalidOperationException($"The preview has no button '{name}'.");
     }
 
     private static Vector2 Centre_Of(Beamline.Engine.SceneGraph.SceneObject element) =>

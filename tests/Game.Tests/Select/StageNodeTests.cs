@@ -75,6 +75,71 @@ public sealed class StageNodeTests
     }
 
     [Fact]
+    public void Every_badge_keeps_off_the_rings_of_the_other_nodes()
+    {
+        var map = new MapRig(Progress(Last));
+        var ring = 1.35f * MapLook.NodeRadius;
+        var half = new Vector2(MapLook.BadgeWidth, MapLook.BadgeHeight) / 2f;
+
+        for (var stage = 1; stage <= Last; stage++)
+        {
+            var badge = map.Connect(stage).star!.transform.position;
+            var centre = new Vector2(badge.X, badge.Y);
+            for (var other = 1; other <= Last; other++)
+            {
+                var at = map.Position(other);
+                var nearest = Vector2.Clamp(at, centre - half, centre + half);
+                Assert.True(other == stage || Vector2.Distance(nearest, at) >= ring,
+                    $"the badge of stage {stage} at {centre} lies on the ring of stage {other}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(5, 7)]
+    [InlineData(29, 31)]
+    public void Locked_stages_carry_the_lock_mark_where_the_badge_would_be(int nowStage, int firstLocked)
+    {
+        var map = new MapRig(Progress(nowStage));
+
+        for (var stage = 1; stage <= Last; stage++)
+        {
+            var mark = map.Node(stage).GetChild(3);
+            Assert.Equal(stage >= firstLocked, mark.activeSelf);
+            Assert.Equal(map.Connect(stage).star!.transform.position, mark.transform.position);
+        }
+    }
+
+    [Theory]
+    [InlineData("still")]
+    [InlineData("scrolled")]
+    [InlineData("resized")]
+    public void Every_stage_number_sits_on_its_node(string how)
+    {
+        var map = new MapRig(Progress(5));
+        map.host.Step();
+        if (how == "scrolled")
+        {
+            map.host.Drag(map.EmptyMap, map.EmptyMap + new Vector2(0f, 300f), frames: 6);
+        }
+        else if (how == "resized")
+        {
+            map.host.screen.Resize(1440, 1080);
+        }
+        map.host.Step();
+
+        var camera = RenderRegistry.Of(map.rig.engine).mainCamera!;
+        var numbers = map.rig.engine.scene.Find("Node Numbers")!;
+        for (var stage = 1; stage <= Last; stage++)
+        {
+            var node = camera.WorldToScreenPoint(map.Node(stage).transform.position);
+            var label = numbers.GetChild(stage - 1).RequireComponent<Beamline.Engine.Ui.UiRect>().GetScreenQuad().center;
+            Assert.True(Vector2.Distance(new Vector2(node.X, node.Y), label) < 0.5f, $"stage {stage}: number at {label}, node at {node}");
+        }
+    }
+
+    [Fact]
     public void The_open_stage_starts_with_no_quest_achieved_and_locked_stages_show_no_badge()
     {
         var map = new MapRig(Progress(5, (6, 3), (7, 4)));
@@ -85,28 +150,55 @@ public sealed class StageNodeTests
         Assert.Equal(4, map.prefs.GetInt("Quest7"));
     }
 
-    [Fact]
-    public void The_last_stage_stays_open_after_its_clear_and_keeps_its_result()
+    [Theory]
+    [InlineData(31, 2)]
+    [InlineData(30, 1)]
+    public void The_last_stage_once_cleared_shows_cleared_and_keeps_its_result(int nowStage, int state)
     {
-        var map = new MapRig(Progress(31, (Last, 4)));
+        var map = new MapRig(Progress(nowStage, (Last, 4)));
 
-        Assert.Equal(30, map.prefs.GetInt("NowStage"));
-        Assert.Equal(1, map.Connect(Last).state);
+        Assert.Equal(nowStage, map.prefs.GetInt("NowStage"));
+        Assert.Equal(state, map.Connect(Last).state);
         Assert.Equal(4, map.prefs.GetInt($"Quest{Last}"));
         Assert.Same(map.Connect(Last).star_spr[4], map.Connect(Last).star!.sprite);
     }
 
     [Theory]
     [InlineData(45, 30)]
-    [InlineData(31, 30)]
+    [InlineData(32, 30)]
+    [InlineData(31, 31)]
     [InlineData(30, 30)]
     [InlineData(-3, 0)]
-    public void Stored_progress_is_kept_within_what_the_map_can_show(int stored, int kept)
+    public void Stored_progress_is_kept_and_only_a_value_no_play_can_write_is_mended(int stored, int kept)
     {
         var map = new MapRig(Progress(stored));
 
         Assert.Equal(kept, map.prefs.GetInt("NowStage"));
-        Assert.Equal(1, map.Connect(kept + 1).state);
+        Assert.Equal(kept == Last ? 2 : 1, map.Connect(Math.Min(kept + 1, Last)).state);
+    }
+
+    [Theory]
+    [InlineData(-1, 1, 4)]
+    [InlineData(-7, 1, 3)]
+    [InlineData(45, Last, 4)]
+    [InlineData(45, 12, 2)]
+    public void Mending_a_damaged_progress_erases_no_stored_result(int stored, int stage, int result)
+    {
+        var map = new MapRig(Progress(stored, (stage, result)));
+
+        Assert.Equal(result, map.prefs.GetInt($"Quest{stage}"));
+    }
+
+    [Theory]
+    [InlineData(31, "클리어 31 / 31   ★ 6 / 93")]
+    [InlineData(30, "클리어 31 / 31   ★ 6 / 93")]
+    [InlineData(29, "클리어 29 / 31   ★ 6 / 93")]
+    public void The_heading_can_count_every_stage_cleared(int nowStage, string expected)
+    {
+        var map = new MapRig(Progress(nowStage, (1, 4), (Last, 4)));
+        map.host.Step();
+
+        Assert.Equal(expected, map.rig.engine.scene.FindAll<MapProgress>().Single().text!.text);
     }
 
     [Fact]

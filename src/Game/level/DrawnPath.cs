@@ -1,0 +1,42 @@
+using Beamline.Engine.Physics;
+using Beamline.Game.Laser;
+
+namespace Beamline.Game.Level;
+
+/// <summary>A copy of the laser path as it was last drawn, so the level manager sees when the traced path has
+/// moved on without a touch (a revealed mirror carrying the beam further). Sized once; compares and copies in place.</summary>
+public sealed class DrawnPath
+{
+    private readonly Ray2D[] _rays = new Ray2D[NewLaser.Capacity];
+    private readonly RaycastHit2D[] _hits = new RaycastHit2D[NewLaser.Capacity];
+    private readonly float[] _distances = new float[NewLaser.Capacity];
+    private readonly int[] _colors = new int[NewLaser.Capacity];
+    private int _last = -1;
+
+    /// <summary>True when every segment of the traced path is drawn as it stands now.</summary>
+    public bool Matches(NewLaser nl)
+    {
+        if (nl.bounce != _last)
+        {
+            return false;
+        }
+        for (var i = 0; i <= _last; i++)
+        {
+            if (nl.ray[i] != _rays[i] || nl.hit[i] != _hits[i] || nl.distance[i] != _distances[i] || nl.color[i] != _colors[i])
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    public void Remember(NewLaser nl)
+    {
+        _last = nl.bounce;
+        var count = _last + 1;
+        Array.Copy(nl.ray, _rays, count);
+        Array.Copy(nl.hit, _hits, count);
+        Array.Copy(nl.distance, _distances, count);
+        Array.Copy(nl.color, _colors, count);
+    }
+}

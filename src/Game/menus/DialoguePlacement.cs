@@ -1,0 +1,113 @@
+using System.Numerics;
+using Beamline.Engine.Rendering;
+using Beamline.Engine.SceneGraph;
+using Beamline.Engine.Ui;
+
+namespace Beamline.Game.Menus;
+
+/// <summary>
+/// Keeps the tutorial box off the pieces its lines talk about: of the places a box can stand (across the foot or
+/// the top of the screen, narrower in a corner, or narrower still and taller in a corner or at a side) it takes
+/// the first that covers the fewest
+/// pieces of the field, the pointer's hand among them, and among those the fewest walls. Judged when the box first shows and again whenever the
+/// window changes size, since the field and the screen scale apart.
+/// </summary>
+public sealed class DialoguePlacement : Behaviour
+{
+    public const float Margin = 40f;
+    public const float WideWidth = 1500f;
+    public const float NarrowWidth = 960f;
+    public const float CompactWidth = 760f;
+    public const float Height = 300f;
+    public const float CompactHeight = 400f;
+
+    /// <summary>The text's width is the box's less the picture beside it and the margins.</summary>
+    public const float TextInset = 360f;
+
+    public const float TextHeight = 220f;
+
+    private static readonly (Vector2 anchor, Vector2 size)[] Places =
+    [
+        (UiAnchor.Bottom, new(WideWidth, Height)),
+        (UiAnchor.Top, new(WideWidth, Height)),
+        (UiAnchor.BottomLeft, new(NarrowWidth, Height)),
+        (UiAnchor.BottomRight, new(NarrowWidth, Height)),
+        (UiAnchor.TopLeft, new(NarrowWidth, Height)),
+        (UiAnchor.TopRight, new(NarrowWidth, Height)),
+        (UiAnchor.BottomLeft, new(CompactWidth, CompactHeight)),
+        (UiAnchor.BottomRight, new(CompactWidth, CompactHeight)),
+        (UiAnchor.TopLeft, new(CompactWidth, CompactHeight)),
+        (UiAnchor.TopRight, new(CompactWidth, CompactHeight)),
+        (UiAnchor.Left, new(CompactWidth, CompactHeight)),
+        (UiAnchor.Right, new(CompactWidth, CompactHeight)),
+    ];
+
+    public UiRect? box;
+    public UiText? text;
+    public FieldPiece[] pieces = [];
+
+    private int _placedFor = -1;
+
+    protected override void LateStep()
+    {
+        var screen = engine.services.Get<Screen>();
+        var camera = RenderRegistry.Of(engine).mainCamera;
+        if (box is null || screen is null || camera is null || screen.sizeVersion == _placedFor)
+        {
+            return;
+        }
+        _placedFor = screen.sizeVersion;
+        var best = 0;
+        var fewest = int.MaxValue;
+        for (var i = 0; i < Places.Length && fewest > 0; i++)
+        {
+            Place(i);
+            var covered = Covered(camera);
+            if (covered < fewest)
+            {
+                (best, fewest) = (i, covered);
+            }
+        }
+        Place(best);
+    }
+
+    /// <summary>How much the box covers where it stands now: a thousand for each piece at least partly under it,
+    /// one for each wall.</summary>
+    public int Covered(Camera camera)
+    {
+        var quad = box!.GetScreenQuad();
+        var a = camera.ScreenToWorldPoint(new Vector3(quad.bottomLeft, 0f));
+        var b = camera.ScreenToWorldPoint(new Vector3(quad.topRight, 0f));
+        var min = new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y));
+        var max = new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        var count = 0;
+        foreach (var piece in pieces)
+        {
+            if (piece.Overlaps(min, max))
+            {
+                count += piece.scenery ? 1 : 1000;
+            }
+        }
+        return count;
+    }
+
+    private void Place(int place)
+    {
+        var (anchor, size) = Places[place];
+        box!.AnchorAt(anchor);
+        box.sizeDelta = size;
+        box.anchoredPosition = new Vector2(Inward(anchor.X), Inward(anchor.Y));
+        if (text?.sceneObject.GetComponent<UiRect>() is { } label)
+        {
+            label.sizeDelta = size - new Vector2(TextInset, Height - TextHeight);
+        }
+    }
+
+    /// <summary>The margin from the screen edge the box is anchored to, or none when it is centred that way.</summary>
+    private static float Inward(float anchor) => anchor switch
+    {
+        0f => Margin,
+        1f => -Margin,
+        _ => 0f,
+    };
+}
