@@ -62,6 +62,7 @@ public sealed class SolverScene
             _engine.LoadSceneNow(StageCatalog.RegisterFile(_engine, stagePath));
             _host.Step();
             stage = StageLoader.Load(stagePath);
+            definitions = stage.elements.Concat(stage.elements.OfType<DisabledDefinition>().Select(d => d.reveals)).ToDictionary(e => e.name);
             _laser = NewLaser.NL!;
             _level = _laser.Level ?? throw new InvalidOperationException($"{stagePath}: the level has no level manager.");
             if (switchLayout is not null)
@@ -102,8 +103,7 @@ public sealed class SolverScene
     public bool IsGoal(int element) => _goalElements.Contains(element);
 
     /// <summary>The element definitions by name, revealed ones included.</summary>
-    public IReadOnlyDictionary<string, ElementDefinition> definitions =>
-        stage.elements.Concat(stage.elements.OfType<DisabledDefinition>().Select(d => d.reveals)).ToDictionary(e => e.name);
+    public IReadOnlyDictionary<string, ElementDefinition> definitions { get; }
 
     /// <summary>Traces the layout: <paramref name="angles"/> holds one angle per turnable, in degrees.
     /// The outcome is reused by the next trace; copy it to keep it.</summary>
@@ -187,8 +187,7 @@ public sealed class SolverScene
         return o;
     }
 
-    private bool IsElement(string name) =>
-        stage.elements.Any(e => e.name == name) || stage.elements.OfType<DisabledDefinition>().Any(d => d.reveals.name == name);
+    private bool IsElement(string name) => definitions.ContainsKey(name);
 
     private List<Turnable> Turnables()
     {
