@@ -1,6 +1,8 @@
 using System.Globalization;
 using Beamline.Solver;
 
+namespace Beamline.Solver.Cli;
+
 /// <summary>The solver's report as a stage author reads it.</summary>
 internal static class ReportText
 {

@@ -30,7 +30,7 @@ public sealed class SolverScene
     private readonly GameManager _level;
     private readonly (Goal goal, int needed)[] _goals;
     private readonly Prism[] _prisms;
-    private readonly Switch? _switch;
+    private readonly Switch[] _switches;
     private readonly Dictionary<SceneObject, int> _elementOf = [];
     private readonly Dictionary<SceneObject, int> _starOf = [];
     private readonly HashSet<int> _goalElements = [];
@@ -44,7 +44,7 @@ public sealed class SolverScene
 
     public IReadOnlyList<Turnable> turnables { get; }
 
-    public bool hasSwitch => _switch is not null;
+    public bool hasSwitch => _switches.Length > 0;
 
     /// <summary>Builds the level of <paramref name="stagePath"/> and runs its first frame.</summary>
     public SolverScene(string stagePath) : this(stagePath, null)
@@ -74,7 +74,7 @@ public sealed class SolverScene
                 }
                 _host.StepSeconds(StageSolver.SwitchWaitSeconds);
             }
-            _switch = _engine.scene.FindAll<Switch>().FirstOrDefault();
+            _switches = [.. _engine.scene.FindAll<Switch>()];
             _prisms = [.. _engine.scene.FindAll<Prism>()];
             var needed = stage.elements.OfType<GoalDefinition>().ToDictionary(g => g.name, g => g.beams);
             _goals = [.. _engine.scene.FindAll<Goal>().Select(g => (g, needed.GetValueOrDefault(g.name, 1)))];
@@ -159,7 +159,11 @@ public sealed class SolverScene
                 o.cleared = false;
             }
         }
-        o.switchLit = _switch?.input_light == true;
+        o.switchLit = false;
+        foreach (var s in _switches)
+        {
+            o.switchLit |= s.input_light;
+        }
         o.portalUsed = _level.portal_active;
         o.mirrorCount = _level.refl_script.Length;
         o.mirrorsUsed = _level.refl_script.Count(r => r.reflected);
