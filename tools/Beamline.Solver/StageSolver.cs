@@ -11,7 +11,7 @@ namespace Beamline.Solver;
 public static class StageSolver
 {
     /// <summary>Bumped whenever a change makes the figures differ, so every cached report is computed again.</summary>
-    public const int Version = 2;
+    public const int Version = 3;
 
     /// <summary>How long a witness rests the beam on the switch: 2 s to fire, half a second to reveal, and slack.</summary>
     public const float SwitchWaitSeconds = 3f;
@@ -20,7 +20,7 @@ public static class StageSolver
 
     private sealed record Solved(Win win, float[] angles, (float lo, float hi)[] windows);
 
-    private sealed record Phase(SolverScene scene, List<Solved> clears, List<Solved> switches, long traces);
+    private sealed record Phase(SolverScene scene, List<Solved> clears, List<Solved> switches, long traces, bool cutShort);
 
     private sealed record ClassInfo(string route, bool[] meets, string[] mechanics, bool afterSwitch);
 
@@ -80,7 +80,8 @@ public static class StageSolver
             allTurnables.Count(t => !used.Contains(t.name)),
             routes.Count(r => r.share >= StageFigures.MainRouteShare),
             Verify(stagePath, witnesses),
-            a.traces + (b?.traces ?? 0) + shares.traces);
+            a.traces + (b?.traces ?? 0) + shares.traces,
+            a.cutShort || b?.cutShort == true);
         return new StageReport(stagePath, figures, witnesses);
     }
 
@@ -148,7 +149,7 @@ public static class StageSolver
             var (angles, windows) = WinWindows.Centre(scene, goal, w.angles, w.order);
             (w.outcome.cleared ? clears : lit).Add(new Solved(w with { outcome = scene.Trace(angles).Copy() }, angles, windows));
         }
-        return new Phase(scene, clears, lit, search.traces);
+        return new Phase(scene, clears, lit, search.traces, search.exhausted);
     }
 
     private static (float[] angles, (float lo, float hi)?[] windows) Box(SolverScene scene, Solved s)

@@ -19,7 +19,7 @@ public sealed record WinEstimate(double p, double standardError, double missedBo
 /// </summary>
 public sealed class WinEstimator
 {
-    public const int UniformSamples = 60_000;
+    public const int UniformSamples = 200_000;
     public const int BoxSamples = 3_000;
     private const int Widenings = 5;
 
