@@ -25,7 +25,6 @@ public sealed class SolverScene
     private const float NearMargin = 0.05f;
 
     private readonly GameEngine _engine;
-    private readonly HeadlessHost _host;
     private readonly NewLaser _laser;
     private readonly GameManager _level;
     private readonly (Goal goal, int needed)[] _goals;
@@ -58,9 +57,9 @@ public sealed class SolverScene
         lock (Gate)
         {
             _engine = new GameEngine(new MemoryPreferenceStore());
-            _host = new HeadlessHost(_engine);
+            var host = new HeadlessHost(_engine);
             _engine.LoadSceneNow(StageCatalog.RegisterFile(_engine, stagePath));
-            _host.Step();
+            host.Step();
             stage = StageLoader.Load(stagePath);
             definitions = stage.elements.Concat(stage.elements.OfType<DisabledDefinition>().Select(d => d.reveals)).ToDictionary(e => e.name);
             _laser = NewLaser.NL!;
@@ -72,7 +71,7 @@ public sealed class SolverScene
                 {
                     before[i].root.transform.eulerAngles = new Vector3(0f, 0f, switchLayout[i]);
                 }
-                _host.StepSeconds(StageSolver.SwitchWaitSeconds);
+                host.StepSeconds(StageSolver.SwitchWaitSeconds);
             }
             _switches = [.. _engine.scene.FindAll<Switch>()];
             _prisms = [.. _engine.scene.FindAll<Prism>()];

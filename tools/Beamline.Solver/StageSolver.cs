@@ -286,14 +286,22 @@ public static class StageSolver
         var failures = new List<string>();
         foreach (var w in witnesses)
         {
-            CheckReport report;
-            lock (SolverScene.Gate)
+            try
             {
-                report = LevelChecker.Check(stagePath, w);
+                CheckReport report;
+                lock (SolverScene.Gate)
+                {
+                    report = LevelChecker.Check(stagePath, w);
+                }
+                if (!report.cleared || !report.questsMet.SequenceEqual(w.meets!))
+                {
+                    failures.Add($"'{w.name}' replayed: {report}");
+                }
             }
-            if (!report.cleared || !report.questsMet.SequenceEqual(w.meets!))
+            catch (StageFormatException e)
             {
-                failures.Add($"'{w.name}' replayed: {report}");
+                // A turnable element a tap cannot pick: the player could not play this witness either.
+                failures.Add($"'{w.name}' cannot be played: {e.Message}");
             }
         }
         return failures;
