@@ -50,7 +50,7 @@ public static class MapHudTemplate
         // Turned a quarter clockwise: value 0 at the top end, as the map's top is height 0.
         rt.localEulerAngles = new Vector3(0f, 0f, -90f);
         scroll.slider = slider;
-        SettingsTemplate.Open_Button(root, UiAnchor.TopRight, new Vector2(-36f, -32f));
+        SettingsTemplate.Corner_Button(root);
         return root;
     }
 }

@@ -20,6 +20,9 @@ public static class SettingsTemplate
     public static readonly Vector2 CardSize = new(1600f, 960f);
     public static readonly Vector2 OpenButtonSize = new(260f, 84f);
 
+    /// <summary>Where the title and the stage map put the open button: off their top-right corner.</summary>
+    public static readonly Vector2 CornerButtonAt = new(-36f, -32f);
+
     private const float LabelX = 80f;
     private const float ControlX = 660f;
     private const float FirstRow = -150f;
@@ -70,6 +73,8 @@ public static class SettingsTemplate
     }
 
     /// <summary>The button that opens the settings screen of the scene it is in.</summary>
+    public static UiButton Corner_Button(SceneObject parent) => Open_Button(parent, UiAnchor.TopRight, CornerButtonAt);
+
     public static UiButton Open_Button(SceneObject parent, Vector2 anchor, Vector2 offset) =>
         TextBuild.Button(parent, "Settings", "settings.open", anchor, offset, OpenButtonSize, () => SettingsScreen.screen?.Open());
 
