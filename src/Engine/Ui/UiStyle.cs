@@ -12,6 +12,9 @@ public static class UiStyle
     public static readonly Color Text = Color.Hex("#F4F6FF");
     public static readonly Color SecondaryText = Color.Hex("#9AA3C7");
 
+    /// <summary>The focus ring: warm, so it stands apart from the cyan borders and the hover glow.</summary>
+    public static readonly Color Focus = Color.Hex("#FFD166");
+
     public const float CornerRadius = 18f;
     public const float BorderWidth = 2f;
 }

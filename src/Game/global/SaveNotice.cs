@@ -16,6 +16,7 @@ public sealed class SaveNotice : Behaviour, ITranslatable
     public const float ShowSeconds = 8f;
     public const int CanvasOrder = 90;
     public const string CanvasName = "Save Notice";
+    public const string TextKey = "save.failed";
 
     private bool _shown;
     private SceneObject? _canvas;
@@ -53,7 +54,7 @@ public sealed class SaveNotice : Behaviour, ITranslatable
     {
         if (_label is not null)
         {
-            _label.text = texts.Format("notice.save_failed", _path);
+            _label.text = texts.Format(TextKey, _path);
         }
     }
 

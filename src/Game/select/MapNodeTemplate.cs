@@ -8,8 +8,8 @@ namespace Beamline.Game.Select;
 /// <summary>
 /// A stage node as its behaviour expects it: tagged "ABSORPTION" with a collider, its sprite and a two-point
 /// link strip on the node itself; child 0 the marker, child 0 of child 1 the effect, child 2 the star badge,
-/// child 3 the lock mark. Marker, effect and lock start hidden; the node's state shows them. The badge and the
-/// lock share a place clear of the neighbouring nodes, and the sparkles rise from the node's rim, off its number.
+/// child 3 the lock mark, child 4 the mark of a stage where a hint was used. Marker, effect, lock and hint mark start
+/// hidden; the node's state shows them. The badge and the
 /// </summary>
 public static class MapNodeTemplate
 {
@@ -102,6 +102,15 @@ public static class MapNodeTemplate
                 r.sortingOrder = MapLook.BadgeOrder + 1;
             });
         lockMark.SetActive(false);
+
+        var hint = new SceneObject("Hint Mark", node);
+        hint.transform.localPosition = new Vector3(0.7f * MapLook.NodeRadius, 0.7f * MapLook.NodeRadius, 0f);
+        hint.AddComponent<SpriteRenderer>(r =>
+        {
+            r.sprite = HintMark.Lamp;
+            r.sortingOrder = MapLook.BadgeOrder;
+        });
+        hint.AddComponent<HintMark>();
 
         node.AddComponent<Connect>(c =>
         {

@@ -67,6 +67,7 @@ public static class StageSelectScene
         var hud = MapHudTemplate.Build(scroll, nodes);
         scene.Add(scrolling);
         scene.Add(hud);
+        scene.Add(MapFocus.Build(nodes, scroll));
         scene.Add(PreviewTemplate.Build(sm, cards));
         scene.Add(QuitDialogTemplate.Build(sm));
         scene.Add(SettingsTemplate.Build());
