@@ -73,9 +73,10 @@ public static class SettingsTemplate
         return root;
     }
 
-    /// <summary>The button that opens the settings screen of the scene it is in.</summary>
+    /// <summary>The open button in the top-right corner, where the title and the stage map have it.</summary>
     public static UiButton Corner_Button(SceneObject parent) => Open_Button(parent, UiAnchor.TopRight, CornerButtonAt);
 
+    /// <summary>The button that opens the settings screen of the scene it is in.</summary>
     public static UiButton Open_Button(SceneObject parent, Vector2 anchor, Vector2 offset) =>
         TextBuild.Button(parent, "Settings", "settings.open", anchor, offset, OpenButtonSize, () => SettingsScreen.screen?.Open());
 
