@@ -89,7 +89,8 @@ public static class SettingsTemplate
     {
         var label = UiBuild.Label(card, $"Label {labelKey}", "", UiAnchor.TopLeft, new Vector2(LabelX, RowTop(row)), new Vector2(540f, RowHeight), LabelFont, TextAnchor.MiddleLeft);
         var slider = UiBuild.Slider(card, $"{key} Volume", UiAnchor.TopLeft, new Vector2(ControlX, RowTop(row) - 20f), new Vector2(600f, 44f),
-            0f, PlayerSettings.FullVolume, true, PlayerSettings.FullVolume, null);
+            // Not whole numbers, so an arrow key moves it a tenth at a time; the stored volume is rounded to a per cent.
+            0f, PlayerSettings.FullVolume, false, PlayerSettings.FullVolume, null);
         var volume = slider.sceneObject.AddComponent<VolumeSlider>(v =>
         {
             v.key = key;
