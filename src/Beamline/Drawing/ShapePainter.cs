@@ -104,17 +104,17 @@ public sealed class ShapePainter(SoftAtlas atlas, Blending blending, FieldBackgr
         Dashes.Draw(_line, MathF.Max(1.5f, across * 0.66f), Colors.ToRaylib(Colors.Multiply(f.sprite.dashes, renderer.color)), dash, phase);
     }
 
-    /// <summary>A field lying under everything, the window cleared to its colour.</summary>
-    public void DrawFloor(SpriteRenderer renderer, in View view)
+    /// <summary>A field lying under everything, the window cleared to its colour; returns the field's world
+    /// rectangle (left, bottom, right, top), or null when it has nothing to show and the whole window is field.</summary>
+    public Vector4? DrawFloor(SpriteRenderer renderer, in View view)
     {
         if (Prepare(renderer, view, out var f))
         {
             field.DrawFloor(view, Area(f), Colors.ToRaylib(f.fill), Colors.ToRaylib(f.edge), Cell(f.sprite));
+            return Area(f);
         }
-        else
-        {
-            field.Draw(view);
-        }
+        field.Draw(view);
+        return null;
     }
 
     private static Vector4 Area(in Frame f) => new(f.world.X - f.hw, f.world.Y - f.hh, f.world.X + f.hw, f.world.Y + f.hh);

@@ -4,7 +4,8 @@ using Raylib_cs;
 
 namespace Beamline.Desktop.Drawing;
 
-/// <summary>Draws the engine's world through its main camera: the field, then every live renderer by sorting order.</summary>
+/// <summary>Draws the engine's world through its main camera: the field, then every live renderer by sorting order.
+/// A world with a floor is clipped to it, so nothing is drawn into the bars of a window of another shape.</summary>
 public sealed class WorldRenderer : IDisposable
 {
     private readonly SoftAtlas _atlas = new();
@@ -43,9 +44,15 @@ public sealed class WorldRenderer : IDisposable
         Raylib.SetShapesTexture(_atlas.texture, _atlas.white);
         var items = registry.Sorted();
         var first = 0;
+        var clipped = false;
         if (items.Length > 0 && items[0] is SpriteRenderer { sprite.shape: SpriteShape.Field } floor)
         {
-            _shapes.DrawFloor(floor, view);
+            if (_shapes.DrawFloor(floor, view) is { } field)
+            {
+                var clip = FieldClip.Of(view, field);
+                Raylib.BeginScissorMode(clip.x, clip.y, clip.width, clip.height);
+                clipped = true;
+            }
             first = 1;
         }
         else
@@ -69,6 +76,10 @@ public sealed class WorldRenderer : IDisposable
         }
         _blending.Use(BlendMode.Alpha);
         Rlgl.DrawRenderBatchActive();
+        if (clipped)
+        {
+            Raylib.EndScissorMode();
+        }
         Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
         Rlgl.EnableBackfaceCulling();
     }

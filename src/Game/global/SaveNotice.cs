@@ -16,7 +16,6 @@ public sealed class SaveNotice : Behaviour, ITranslatable
     public const float ShowSeconds = 8f;
     public const int CanvasOrder = 90;
     public const string CanvasName = "Save Notice";
-    public const string TextKey = "save.failed";
 
     private bool _shown;
     private SceneObject? _canvas;
@@ -54,7 +53,7 @@ public sealed class SaveNotice : Behaviour, ITranslatable
     {
         if (_label is not null)
         {
-            _label.text = texts.Format(TextKey, _path);
+            _label.text = texts.Format("notice.save_failed", _path);
         }
     }
 

@@ -111,6 +111,34 @@ public sealed class StageNodeTests
         }
     }
 
+    [Theory]
+    [InlineData("still")]
+    [InlineData("scrolled")]
+    [InlineData("resized")]
+    public void Every_stage_number_sits_on_its_node(string how)
+    {
+        var map = new MapRig(Progress(5));
+        map.host.Step();
+        if (how == "scrolled")
+        {
+            map.host.Drag(map.EmptyMap, map.EmptyMap + new Vector2(0f, 300f), frames: 6);
+        }
+        else if (how == "resized")
+        {
+            map.host.screen.Resize(1440, 1080);
+        }
+        map.host.Step();
+
+        var camera = RenderRegistry.Of(map.rig.engine).mainCamera!;
+        var numbers = map.rig.engine.scene.Find("Node Numbers")!;
+        for (var stage = 1; stage <= Last; stage++)
+        {
+            var node = camera.WorldToScreenPoint(map.Node(stage).transform.position);
+            var label = numbers.GetChild(stage - 1).RequireComponent<Beamline.Engine.Ui.UiRect>().GetScreenQuad().center;
+            Assert.True(Vector2.Distance(new Vector2(node.X, node.Y), label) < 0.5f, $"stage {stage}: number at {label}, node at {node}");
+        }
+    }
+
     [Fact]
     public void The_open_stage_starts_with_no_quest_achieved_and_locked_stages_show_no_badge()
     {
