@@ -11,9 +11,8 @@ public sealed record WinEstimate(double p, double standardError, double missedBo
 /// every other element anywhere. The box is sampled uniformly and widened where its wins reach its faces, so the
 /// sloping band a winning route makes across two elements' angles stays inside. A win inside several boxes is
 /// weighted by one over their number, so overlapping boxes count it once: the sum over boxes is unbiased for
-/// the wins inside their union.</item>
-/// <item>Boxes are also laid around wins that a first run of uniform samples finds outside every box, so the
-/// regions the search missed are measured the same way.</item>
+/// the wins inside their union. Boxes are also laid around the wins that a first, separate run of uniform
+/// samples meets outside every box, so the regions the search missed are measured the same way.</item>
 /// <item>plain uniform samples, counting only the wins outside every box: unbiased for the rest. When it finds
 /// none, three over the sample count bounds the rest at 95 % (<see cref="WinEstimate.missedBound"/>).</item>
 /// </list>
