@@ -28,7 +28,7 @@ public class BeamStretchesTests
         var beam = new BeamStretches();
         foreach (var s in strips)
         {
-            beam.Add(s, Pixels);
+            beam.Add(s, Pixels, patterns: false);
         }
         return beam;
     }

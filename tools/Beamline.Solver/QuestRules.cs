@@ -5,9 +5,11 @@ namespace Beamline.Solver;
 /// <summary>The three quests of a stage judged on a traced layout, as the level's quest evaluation judges a clear.</summary>
 public sealed class QuestRules
 {
+    /// <summary>A file that is not a numbered stage has no quest codes of its own, so its first two quests ask
+    /// nothing (code 0), as the level gives them.</summary>
     public QuestRules(int stageNumber)
     {
-        var (first, second) = QuestTable.Has(stageNumber) ? QuestTable.Of(stageNumber) : (1, 2);
+        var (first, second) = QuestTable.Has(stageNumber) ? QuestTable.Of(stageNumber) : (0, 0);
         codes = [first, second, QuestTable.Third(first, second)];
     }
 
@@ -33,7 +35,7 @@ public sealed class QuestRules
         return met;
     }
 
-    /// <summary>Quest codes 1 to 3 ask for stars; a stage without them has nothing for the beam to collect.</summary>
+    /// <summary>What a quest code asks for, in a few words.</summary>
     public static string Describe(int code) => code switch
     {
         1 => "≥1 star",
@@ -43,6 +45,6 @@ public sealed class QuestRules
         5 => "every mirror used",
         6 => "beam through a portal",
         7 => "both of lines 1 and 2",
-        _ => "none",
+        _ => "nothing asked",
     };
 }

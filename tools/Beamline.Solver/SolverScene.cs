@@ -125,10 +125,6 @@ public sealed class SolverScene
         {
             prism.Reset_Split();
         }
-        if (_switch is not null)
-        {
-            _switch.input_light = false;
-        }
         _laser.Trace();
         return Read();
     }

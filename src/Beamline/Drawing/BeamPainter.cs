@@ -10,7 +10,8 @@ namespace Beamline.Desktop.Drawing;
 /// light does), then the bright core, added too: it is near white, so it saturates to its own colour on top of the glow,
 /// and the whole beam is drawn without a change of blending. The strips are first gathered into merged stretches and
 /// joints (<see cref="BeamStretches"/>), so a beam that runs back over itself is drawn once; each layer is then one
-/// pass over them, and a further pass over the same stretches can add marks along the beam.
+/// pass over them. While colour patterns show, a beam whose material is dashed keeps its glow whole but dimmed and
+/// draws its body and core as dashes that travel along it (standing still under calm motion).
 /// </summary>
 public sealed class BeamPainter(SoftAtlas atlas, Blending blending)
 {
@@ -18,25 +19,30 @@ public sealed class BeamPainter(SoftAtlas atlas, Blending blending)
 
     private readonly BeamStretches _beam = new();
 
+    /// <summary>Set for each frame: whether colour patterns show, and how far (world units) dashes have travelled.</summary>
+    public bool patterns;
+    public float dashTravel;
+
     /// <summary>Draws the strips items[start..end), all line renderers of one sorting order.</summary>
     public void Draw(ReadOnlySpan<IRenderable> items, int start, int end, in View view)
     {
         _beam.Clear();
         for (var i = start; i < end; i++)
         {
-            _beam.Add((LineRenderer)items[i], view);
+            _beam.Add((LineRenderer)items[i], view, patterns);
         }
         if (_beam.stretches.Length == 0 && _beam.joints.Length == 0)
         {
             return;
         }
         blending.Use(BlendMode.Additive);
-        DrawLight(_beam.stretches, _beam.joints);
-        DrawCore(_beam.stretches, _beam.joints);
+        var travel = dashTravel * view.pixelsPerUnit;
+        DrawLight(_beam.stretches, _beam.joints, travel);
+        DrawCore(_beam.stretches, _beam.joints, travel);
     }
 
     /// <summary>The light layer: the glow bands, the glow discs at the joints, the coloured bodies.</summary>
-    private void DrawLight(ReadOnlySpan<BeamStretch> stretches, ReadOnlySpan<BeamJoint> joints)
+    private void DrawLight(ReadOnlySpan<BeamStretch> stretches, ReadOnlySpan<BeamJoint> joints, float travel)
     {
         foreach (ref readonly var s in stretches)
         {
@@ -46,7 +52,7 @@ public sealed class BeamPainter(SoftAtlas atlas, Blending blending)
                 var length = Vector2.Distance(s.a, s.b);
                 var mid = (s.a + s.b) * 0.5f;
                 var angle = MathF.Atan2(s.b.Y - s.a.Y, s.b.X - s.a.X) * (180f / MathF.PI);
-                Raylib.DrawTexturePro(atlas.texture, atlas.beamGlow[s.look.passes], new Rectangle(mid.X, mid.Y, length, width), new Vector2(length * 0.5f, width * 0.5f), angle, s.look.glow);
+                Raylib.DrawTexturePro(atlas.texture, atlas.beamGlow[s.look.passes], new Rectangle(mid.X, mid.Y, length, width), new Vector2(length * 0.5f, width * 0.5f), angle, s.look.band);
             }
         }
         foreach (ref readonly var j in joints)
@@ -56,22 +62,22 @@ public sealed class BeamPainter(SoftAtlas atlas, Blending blending)
                 var size = GlowWidth(j.look) * 0.9f;
                 for (var k = 0; k < j.count; k++)
                 {
-                    Raylib.DrawTexturePro(atlas.texture, atlas.beamGlowEnd[j.look.passes], new Rectangle(j.at.X, j.at.Y, size, size), new Vector2(size * 0.5f, size * 0.5f), 0f, j.look.glow);
+                    Raylib.DrawTexturePro(atlas.texture, atlas.beamGlowEnd[j.look.passes], new Rectangle(j.at.X, j.at.Y, size, size), new Vector2(size * 0.5f, size * 0.5f), 0f, j.look.band);
                 }
             }
         }
         foreach (ref readonly var s in stretches)
         {
-            Raylib.DrawLineEx(s.a, s.b, s.look.width, s.look.glow);
+            Line(s, s.look.width, s.look.glow, travel);
         }
     }
 
     /// <summary>The core layer on top: the core lines, and their joints where the core is at full strength.</summary>
-    private static void DrawCore(ReadOnlySpan<BeamStretch> stretches, ReadOnlySpan<BeamJoint> joints)
+    private static void DrawCore(ReadOnlySpan<BeamStretch> stretches, ReadOnlySpan<BeamJoint> joints, float travel)
     {
         foreach (ref readonly var s in stretches)
         {
-            Raylib.DrawLineEx(s.a, s.b, CoreWidth(s.look), s.look.core);
+            Line(s, CoreWidth(s.look), s.look.core, travel);
         }
         foreach (ref readonly var j in joints)
         {
@@ -87,6 +93,18 @@ public sealed class BeamPainter(SoftAtlas atlas, Blending blending)
                 Raylib.DrawCircleSector(j.at, width * 0.5f, 0f, 360f, segments, j.look.core);
             }
         }
+    }
+
+    /// <summary>A body or core line along the stretch: whole, or dashes that run on from where its strip left them.</summary>
+    private static void Line(in BeamStretch s, float width, Raylib_cs.Color color, float travel)
+    {
+        if (s.look.dash == 0f)
+        {
+            Raylib.DrawLineEx(s.a, s.b, width, color);
+            return;
+        }
+        Span<Vector2> points = [s.a, s.b];
+        Dashes.Draw(points, width, color, s.look.dash, travel + s.along);
     }
 
     private static float GlowWidth(in BeamLook look) => look.width * SoftAtlas.GlowWidth(look.passes);

@@ -15,6 +15,9 @@ public sealed class WorldRenderer : IDisposable
     private readonly BeamPainter _beams;
     private readonly ParticlePainter _particles;
 
+    /// <summary>World units a second that the dashes of a patterned beam travel along it.</summary>
+    private const float DashSpeed = 0.8f;
+
     public WorldRenderer()
     {
         _background = new FieldBackground(_atlas);
@@ -33,6 +36,9 @@ public sealed class WorldRenderer : IDisposable
             return;
         }
         var view = View.Of(camera, screen);
+        _beams.patterns = registry.colorPatterns;
+        _beams.dashTravel = registry.calmMotion ? 0f : (float)(engine.time.time * DashSpeed % 1000.0);
+        _shapes.patterns = registry.colorPatterns;
         // Shapes are built in whichever winding their transform gives; none of them has a back to hide.
         Rlgl.DisableBackfaceCulling();
         Raylib.SetShapesTexture(_atlas.texture, _atlas.white);

@@ -20,6 +20,10 @@ public sealed class ParticleEffect : Behaviour, IRenderable
     public float lifetime = 0.4f;
     public float speed = 2f;
     public float spreadDegrees = 40f;
+
+    /// <summary>How far from the object a particle is born, along the way it flies: a ring around what the effect
+    /// surrounds, which then stays clear of it.</summary>
+    public float startRadius;
     public float size = 0.08f;
     public float endSize;
     public Color color = Color.White;
@@ -148,10 +152,11 @@ public sealed class ParticleEffect : Behaviour, IRenderable
         for (var k = 0; k < n && _count < _pool.Length; k++)
         {
             var angle = baseAngle + _random.Range(-halfSpread, halfSpread);
-            var v = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (speed * _random.Range(0.55f, 1f));
+            var heading = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var v = heading * (speed * _random.Range(0.55f, 1f));
             _pool[_count++] = new Particle
             {
-                position = at,
+                position = at + heading * startRadius,
                 velocity = v,
                 age = 0f,
                 life = Math.Max(1e-3f, lifetime * _random.Range(0.7f, 1f)),

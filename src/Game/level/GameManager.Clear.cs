@@ -80,11 +80,19 @@ public partial class GameManager
 
     /// <summary>Tests every star against every segment: a stage has a few stars, and a cast through the whole
     /// world per segment would visit far more colliders than that.</summary>
-    partial void Star_Pickup()
+    /// <param name="dimFirst">dark every star first, as a finger down does in the frame step</param>
+    partial void Star_Pickup(bool dimFirst)
     {
-        if (stars.Length == 0 || input.touchCount == 0)
+        if (stars.Length == 0)
         {
             return;
+        }
+        if (dimFirst)
+        {
+            foreach (var s in stars)
+            {
+                s.GetComponent<Star>()?.Star_Off();
+            }
         }
         star_num = 0;
         for (var k = 0; k < stars.Length; k++)
@@ -127,6 +135,18 @@ public partial class GameManager
         {
             engine.prefs.SetInt(PrefKeys.NowStage, stage);
         }
+    }
+
+    /// <summary>The keyboard's and pad's goal tap: with every goal lit it ends the stage, as a tap on a goal does.</summary>
+    public bool Confirm_Clear()
+    {
+        if (first || !clear || !control_ok)
+        {
+            return false;
+        }
+        first = true;
+        StartRoutine(Clear());
+        return true;
     }
 
     /// <summary>Loads the next stage; false (with the reason logged) when there is no scene after this one.</summary>

@@ -10,7 +10,7 @@ namespace Beamline.Game.Select;
 /// <summary>
 /// Moves the map's camera up and down between <see cref="Top"/> and <see cref="Bottom"/>: a dragging finger
 /// moves the map 1.5 times as far as itself, and the slider maps its value (0 top, 1 bottom) onto the height.
-/// The slider always shows where the camera is. The map opens centred on the stage played last.
+/// The wheel and the right stick move it too. The slider always shows where the camera is. The map opens centred on the stage played last.
 /// </summary>
 public sealed class Scroll : Behaviour
 {
@@ -18,6 +18,12 @@ public sealed class Scroll : Behaviour
     public const float Bottom = -51f;
     public const float DragFactor = 1.5f;
     public const float Depth = -10f;
+
+    /// <summary>World units a wheel notch moves the map; turning the wheel towards you goes down the map.</summary>
+    public const float WheelStep = 1.2f;
+
+    /// <summary>World units a second with the right stick leaned all the way.</summary>
+    public const float StickSpeed = 14f;
 
     public UiSlider? slider;
     private Camera? cam;
@@ -49,6 +55,11 @@ public sealed class Scroll : Behaviour
 
     protected override void LateStep()
     {
+        var shift = input.wheel * WheelStep + input.scrollStick.Y * StickSpeed * time.unscaledDeltaTime;
+        if (shift != 0f && cam is not null && Map_Allows())
+        {
+            Show(cam.transform.position.Y + shift);
+        }
         if (input.touchCount > 0)
         {
             touch = input.GetTouch(0);
@@ -79,6 +90,14 @@ public sealed class Scroll : Behaviour
             slide_ok = true;
             first = false;
         }
+    }
+
+    /// <summary>Moves the map to a height (clamped to the map), as the wheel, the stick and the focus ring do.</summary>
+    public void Show(float height)
+    {
+        Place(height);
+        Clamp();
+        Slider_Sync();
     }
 
     /// <summary>Bound to the press of the slider: handling the slider does not also drag the map.</summary>

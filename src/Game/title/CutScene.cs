@@ -2,12 +2,15 @@ using System.Collections;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
+using Beamline.Game.Global;
+using Beamline.Game.Settings;
 
 namespace Beamline.Game.Title;
 
 /// <summary>
 /// The picture story new players see: fifteen pictures in its own image control, a fast run of eight in the
-/// middle, then the stage select.
+/// middle (at the even pace under calm motion), then the stage select; a player who sat through it to the end is
+/// remembered ("CutSeen").
 /// </summary>
 public sealed class CutScene : Behaviour
 {
@@ -45,11 +48,13 @@ public sealed class CutScene : Behaviour
             }
             if (i >= PictureCount)
             {
+                engine.prefs.SetInt(PrefKeys.CutSeen, 1);
                 engine.LoadScene(SelectSceneIndex);
                 yield break;
             }
             Show(image, i);
-            due += i is >= 4 and <= 11 ? Fast : Slow;
+            // The hurried run of pictures goes at the even pace under calm motion.
+            due += i is >= 4 and <= 11 && !PlayerSettings.Calm(engine) ? Fast : Slow;
         }
     }
 

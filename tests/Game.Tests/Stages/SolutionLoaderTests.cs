@@ -45,6 +45,10 @@ public sealed class SolutionLoaderTests
         { "angle without turn", """{ "solutions": [ { "name": "a", "steps": [ { "wait": 1, "angle": 3 } ] } ] }""", "unknown field 'angle'" },
         { "angle out of range", """{ "solutions": [ { "name": "a", "steps": [ { "turn": "m", "angle": 400 } ] } ] }""", "field 'angle' is 400" },
         { "negative wait", """{ "solutions": [ { "name": "a", "steps": [ { "wait": -1 } ] } ] }""", "field 'wait' is -1" },
+        { "window without turn", """{ "solutions": [ { "name": "a", "steps": [ { "wait": 1, "window": [1, 2] } ] } ] }""", "field 'window' belongs to a step that turns" },
+        { "window of one angle", """{ "solutions": [ { "name": "a", "steps": [ { "turn": "m", "angle": 3, "window": [3] } ] } ] }""", "field 'window' must list two angles" },
+        { "window beside the angle", """{ "solutions": [ { "name": "a", "steps": [ { "turn": "m", "angle": 3, "window": [4, 5] } ] } ] }""", "must hold the step's angle 3" },
+        { "route of numbers", """{ "solutions": [ { "name": "a", "route": ["laser", 2], "steps": [] } ] }""", "field 'route' must list element names" },
         { "misspelt field", """{ "solutions": [ { "name": "a", "steps": [ { "trun": "m", "angle": 3 } ] } ] }""", "a step turns an element" },
     };
 
@@ -56,6 +60,20 @@ public sealed class SolutionLoaderTests
 
         Assert.StartsWith(Path + ": ", error.Message);
         Assert.True(error.Message.Contains(reason, StringComparison.Ordinal), $"{what}: {error.Message}");
+    }
+
+    [Fact]
+    public void The_solver_adds_each_steps_window_and_the_route_the_beam_takes()
+    {
+        var file = SolutionLoader.Parse("""
+            { "solutions": [ { "name": "clear", "route": ["Laser Spawner", "mirror A", "goal"], "steps": [
+              { "turn": "mirror A", "angle": 45, "window": [44.1, 46.3], "wait": 3 },
+            ] } ] }
+            """, Path);
+
+        var clear = file.Named("clear");
+        Assert.Equal([new SolutionStep("mirror A", 45f, 3f, new AngleWindow(44.1f, 46.3f))], clear.steps);
+        Assert.Equal(["Laser Spawner", "mirror A", "goal"], clear.route);
     }
 
     [Fact]
