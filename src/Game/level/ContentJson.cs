@@ -50,11 +50,19 @@ internal static class ContentJson
         }
     }
 
-    /// <summary>The parser's own words without the 0-based position it appends, which the message already gives 1-based.</summary>
+    /// <summary>The parser's own words without the 0-based position it appends, which the message already gives 1-based;
+    /// the text it quotes (a broken literal quotes the rest of its line) is cut like any echoed value.</summary>
     private static string Problem(JsonException e)
     {
         var message = e.Message;
         var position = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
-        return Echo.Of(position < 0 ? message : message[..position], int.MaxValue);
+        var words = position < 0 ? message : message[..position];
+        var open = words.IndexOf('\'');
+        var close = open < 0 ? -1 : words.IndexOf('\'', open + 1);
+        if (close > open + 1)
+        {
+            words = words[..(open + 1)] + Echo.Of(words[(open + 1)..close]) + words[close..];
+        }
+        return Echo.Of(words, int.MaxValue);
     }
 }

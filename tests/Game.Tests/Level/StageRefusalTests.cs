@@ -27,6 +27,8 @@ public sealed partial class StageRefusalTests : IDisposable
         ["a megabyte field name"] = (Stage(LaserJson, $$"""{ "type": "mirror", "name": "m", "x": 0, "y": 0, "{{Huge('f')}}": 1 }"""), "unknown field 'ffff"),
         ["a megabyte name used twice"] = (Stage(LaserJson, $$"""{ "type": "star", "name": "{{Huge('n')}}", "x": 0, "y": 0 }""", $$"""{ "type": "star", "name": "{{Huge('n')}}", "x": 1, "y": 0 }"""),
             "is used by an earlier element"),
+        ["a broken literal before a long line"] = ($$"""{ "elements": [ { "type": "laser", "name": "Laser Spawner", "x": 0, "y": 0, "turnable": tr,ue, "angle": {{new string('1', 2000)}} } ] }""",
+            "is an invalid JSON literal"),
     };
 
     public static TheoryData<string> LoudValueNames => [.. LoudValues.Keys];
