@@ -25,6 +25,8 @@ public static class SceneSetup
         }
         // The music is synthesised on the thread pool now, so the first scene with a global object need not wait for it.
         _ = GameSounds.Prepare();
+        // And the game's code is compiled while the window opens and the title shows, so the first stage opens without a stall.
+        _ = LevelWarmup.Start();
         StageCatalog.RegisterStages(engine);
         StageSelectScene.Register(engine);
         TitleScenes.Register(engine);

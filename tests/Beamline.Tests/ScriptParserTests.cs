@@ -32,6 +32,26 @@ public class ScriptParserTests
         Assert.Equal(7, commands[4].line);
     }
 
+    [Fact]
+    public void Wheel_key_combinations_and_the_pad_are_read()
+    {
+        var commands = ScriptParser.Parse("""
+            wheel -2.5
+            key Control+Shift+Z
+            key tab
+            pad rightshoulder
+            pad axis left -0.8 0.25
+            """, "b.script", "/");
+
+        Assert.Equal([ScriptVerb.Wheel, ScriptVerb.Key, ScriptVerb.Key, ScriptVerb.Pad, ScriptVerb.PadAxis], commands.Select(c => c.verb));
+        Assert.Equal(-2.5f, commands[0].notches);
+        Assert.Equal(Key.Z, commands[1].key);
+        Assert.Equal([Key.Control, Key.Shift], commands[1].modifiers);
+        Assert.Equal((Key.Tab, 0), (commands[2].key, commands[2].modifiers.Length));
+        Assert.Equal(PadButton.RightShoulder, commands[3].button);
+        Assert.Equal((true, new Vector2(-0.8f, 0.25f)), (commands[4].leftStick, commands[4].lean));
+    }
+
     [Theory]
     [InlineData("tap 10", "s.script:1: expected 2 values, found 1")]
     [InlineData("tap 10 x", "s.script:1: Y must be a number, not 'x'")]
@@ -46,6 +66,12 @@ public class ScriptParserTests
     [InlineData("world", "'world' needs a command")]
     [InlineData("jump 1 2", "unknown command 'jump'")]
     [InlineData("release now", "expected 0 values")]
+    [InlineData("key Control+F13", "unknown key 'F13'")]
+    [InlineData("wheel up", "NOTCHES must be a number")]
+    [InlineData("pad Z", "unknown pad button 'Z'")]
+    [InlineData("pad axis middle 0 0", "the stick must be 'left' or 'right'")]
+    [InlineData("pad axis left 2 0", "X and Y lie between -1 and 1")]
+    [InlineData("pad axis left 0", "expected 3 values")]
     public void A_bad_line_is_refused_naming_the_file_the_line_and_the_field(string line, string message)
     {
         var e = Assert.Throws<FormatException>(() => ScriptParser.Parse(line, "s.script", "/"));

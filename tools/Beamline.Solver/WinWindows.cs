@@ -3,12 +3,13 @@ namespace Beamline.Solver;
 /// <summary>
 /// The win window of each element a witness sets: the angles around its own over which the layout still wins
 /// with every other element held. Found by walking out in small steps to the first losing angle, then bisecting
-/// between the last winning and the first losing one.
+/// between the last winning and the first losing one. The first fault found ends the window, so a window is the
+/// stretch of winning angles that holds the witness, not every winning angle.
 /// </summary>
 public static class WinWindows
 {
     private const float WalkStep = 0.05f;
-    private const int Bisections = 8;
+    private const int Bisections = 12;
 
     /// <summary>[lo, hi] for element <paramref name="j"/>; the full period when it wins at every angle.</summary>
     public static (float lo, float hi) Of(SolverScene scene, Func<Outcome, bool> wins, float[] angles, int j)
@@ -53,7 +54,9 @@ public static class WinWindows
         var start = probe[j];
         var good = 0f;
         var bad = float.NaN;
-        for (var d = WalkStep; d <= period / 2f; d += WalkStep)
+        // Fine steps near the witness, where windows end; further out a step of a twentieth of the way so far,
+        // so an element that wins over most of its turn costs a few hundred traces, not thousands.
+        for (var d = WalkStep; d <= period / 2f; d += MathF.Max(WalkStep, d / 20f))
         {
             probe[j] = start + sign * d;
             if (!wins(scene.Trace(probe)))

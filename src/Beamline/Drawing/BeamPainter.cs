@@ -9,13 +9,20 @@ namespace Beamline.Desktop.Drawing;
 /// coloured body, all added onto the field so crossing beams brighten like light does), then the bright core, added
 /// too: it is near white, so it saturates to its own colour on top of the glow, and the whole beam is drawn without
 /// a change of blending. Beams of one sorting order share their layers: every light first, then every core on top.
+/// While colour patterns show, a beam whose material is dashed keeps its glow whole but draws its body and core
+/// as dashes that travel along it (standing still under calm motion).
 /// </summary>
 public sealed class BeamPainter(SoftAtlas atlas, Blending blending)
 {
     private const float CoreRatio = 0.38f;
+    private const float DashedGlow = 0.3f;
     private static readonly Engine.Rendering.Color DefaultGlow = Engine.Rendering.Color.Hex("#FF3B5C");
 
     private readonly Vector2[] _points = new Vector2[LineRenderer.MaxVertices];
+
+    /// <summary>Set for each frame: whether colour patterns show, and how far (world units) dashes have travelled.</summary>
+    public bool patterns;
+    public float dashTravel;
 
     public void DrawLight(LineRenderer line, in View view)
     {
@@ -28,9 +35,16 @@ public sealed class BeamPainter(SoftAtlas atlas, Blending blending)
         var glow = line.material?.glow ?? DefaultGlow;
         var passes = Math.Clamp(line.material?.glowPasses ?? 3, 0, SoftAtlas.MaxGlowPasses);
         var width = Width(line, view);
+        var dashed = Dash(line, view);
         if (passes > 0)
         {
-            Glow(count, passes, width * SoftAtlas.GlowWidth(passes), Colors.ToRaylib(glow));
+            // Under dashes the glow is dimmed, so the gaps read dark next to the dashes in any colour vision.
+            Glow(count, passes, width * SoftAtlas.GlowWidth(passes), Colors.ToRaylib(glow, dashed is null ? 1f : DashedGlow));
+        }
+        if (dashed is { } dash)
+        {
+            Dashes.Draw(_points.AsSpan(0, count), width, Colors.ToRaylib(glow), dash, dashTravel * view.pixelsPerUnit);
+            return;
         }
         Solid(count, width, Colors.ToRaylib(glow), roundJoints: false);
     }
@@ -44,8 +58,17 @@ public sealed class BeamPainter(SoftAtlas atlas, Blending blending)
         }
         blending.Use(BlendMode.Additive);
         var core = line.material?.core ?? Engine.Rendering.Color.White;
+        if (Dash(line, view) is { } dash)
+        {
+            Dashes.Draw(_points.AsSpan(0, count), MathF.Max(1f, Width(line, view) * CoreRatio), Colors.ToRaylib(core), dash, dashTravel * view.pixelsPerUnit);
+            return;
+        }
         Solid(count, MathF.Max(1f, Width(line, view) * CoreRatio), Colors.ToRaylib(core), roundJoints: core.a >= 1f);
     }
+
+    /// <summary>The dash length in pixels when this beam is drawn dashed now, else null.</summary>
+    private float? Dash(LineRenderer line, in View view) =>
+        patterns && line.material is { dash: > 0f } m ? m.dash * view.pixelsPerUnit : null;
 
     private static float Width(LineRenderer line, in View view) => MathF.Max(1.5f, line.width * view.pixelsPerUnit);
 

@@ -13,6 +13,7 @@ namespace Beamline.Desktop.Drawing;
 /// </summary>
 public sealed class ShapePainter(SoftAtlas atlas, Blending blending, FieldBackground field)
 {
+    private readonly Vector2[] _line = new Vector2[2];
     private const int ArcSegments = 8;
     private const int CircleSegments = 48;
     private const int MinCircleSegments = 12;
@@ -41,10 +42,13 @@ public sealed class ShapePainter(SoftAtlas atlas, Blending blending, FieldBackgr
     /// <summary>Whether the sprite has anything to draw in the light layer.</summary>
     public static bool HasLight(Sprite sprite) => sprite.halo > 0f || IsLight(sprite);
 
+    /// <summary>Set for each frame: whether colour patterns show (pattern-only sprites and sprites' dashes).</summary>
+    public bool patterns;
+
     /// <summary>The halo, then the shape when it is light itself.</summary>
     public void DrawLight(SpriteRenderer renderer, in View view)
     {
-        if (!Prepare(renderer, view, out var f))
+        if (!Prepare(renderer, view, out var f) || (f.sprite.patternOnly && !patterns))
         {
             return;
         }
@@ -72,25 +76,44 @@ public sealed class ShapePainter(SoftAtlas atlas, Blending blending, FieldBackgr
     /// <summary>The shape, unless it is light and so drawn with the light layer.</summary>
     public void DrawSolid(SpriteRenderer renderer, in View view)
     {
-        if (!Prepare(renderer, view, out var f) || IsLight(f.sprite))
+        if (!Prepare(renderer, view, out var f) || IsLight(f.sprite) || (f.sprite.patternOnly && !patterns))
         {
             return;
         }
         blending.Use(BlendMode.Alpha);
         DrawShape(f, renderer, view);
+        if (patterns && f.sprite.dashes.a > 0f)
+        {
+            DrawDashes(f, renderer);
+        }
     }
 
-    /// <summary>A field lying under everything, the window cleared to its colour.</summary>
-    public void DrawFloor(SpriteRenderer renderer, in View view)
+    /// <summary>The colour pattern: a dashed line along the longer axis, a third of the shorter side thick.</summary>
+    private void DrawDashes(in Frame f, SpriteRenderer renderer)
+    {
+        var alongX = f.hw >= f.hh;
+        var half = alongX ? f.hw : f.hh;
+        var axis = alongX ? f.ux : f.uy;
+        var across = alongX ? f.uy.Length() * f.hh : f.ux.Length() * f.hw;
+        _line[0] = f.center - axis * half;
+        _line[1] = f.center + axis * half;
+        var dash = f.sprite.dashLength * axis.Length();
+        // A dash sits on the middle, so the pattern is the same from both ends.
+        var phase = dash * 0.5f - half * axis.Length();
+        Dashes.Draw(_line, MathF.Max(1.5f, across * 0.66f), Colors.ToRaylib(Colors.Multiply(f.sprite.dashes, renderer.color)), dash, phase);
+    }
+
+    /// <summary>A field lying under everything, the window cleared to its colour; returns the field's world
+    /// rectangle (left, bottom, right, top), or null when it has nothing to show and the whole window is field.</summary>
+    public Vector4? DrawFloor(SpriteRenderer renderer, in View view)
     {
         if (Prepare(renderer, view, out var f))
         {
             field.DrawFloor(view, Area(f), Colors.ToRaylib(f.fill), Colors.ToRaylib(f.edge), Cell(f.sprite));
+            return Area(f);
         }
-        else
-        {
-            field.Draw(view);
-        }
+        field.Draw(view);
+        return null;
     }
 
     private static Vector4 Area(in Frame f) => new(f.world.X - f.hw, f.world.Y - f.hh, f.world.X + f.hw, f.world.Y + f.hh);

@@ -4,7 +4,8 @@ using Raylib_cs;
 
 namespace Beamline.Desktop.Drawing;
 
-/// <summary>Draws the engine's world through its main camera: the field, then every live renderer by sorting order.</summary>
+/// <summary>Draws the engine's world through its main camera: the field, then every live renderer by sorting order.
+/// A world with a floor is clipped to it, so nothing is drawn into the bars of a window of another shape.</summary>
 public sealed class WorldRenderer : IDisposable
 {
     private readonly SoftAtlas _atlas = new();
@@ -13,6 +14,9 @@ public sealed class WorldRenderer : IDisposable
     private readonly ShapePainter _shapes;
     private readonly BeamPainter _beams;
     private readonly ParticlePainter _particles;
+
+    /// <summary>World units a second that the dashes of a patterned beam travel along it.</summary>
+    private const float DashSpeed = 0.8f;
 
     public WorldRenderer()
     {
@@ -32,14 +36,23 @@ public sealed class WorldRenderer : IDisposable
             return;
         }
         var view = View.Of(camera, screen);
+        _beams.patterns = registry.colorPatterns;
+        _beams.dashTravel = registry.calmMotion ? 0f : (float)(engine.time.time * DashSpeed % 1000.0);
+        _shapes.patterns = registry.colorPatterns;
         // Shapes are built in whichever winding their transform gives; none of them has a back to hide.
         Rlgl.DisableBackfaceCulling();
         Raylib.SetShapesTexture(_atlas.texture, _atlas.white);
         var items = registry.Sorted();
         var first = 0;
+        var clipped = false;
         if (items.Length > 0 && items[0] is SpriteRenderer { sprite.shape: SpriteShape.Field } floor)
         {
-            _shapes.DrawFloor(floor, view);
+            if (_shapes.DrawFloor(floor, view) is { } field)
+            {
+                var clip = FieldClip.Of(view, field);
+                Raylib.BeginScissorMode(clip.x, clip.y, clip.width, clip.height);
+                clipped = true;
+            }
             first = 1;
         }
         else
@@ -63,6 +76,10 @@ public sealed class WorldRenderer : IDisposable
         }
         _blending.Use(BlendMode.Alpha);
         Rlgl.DrawRenderBatchActive();
+        if (clipped)
+        {
+            Raylib.EndScissorMode();
+        }
         Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
         Rlgl.EnableBackfaceCulling();
     }

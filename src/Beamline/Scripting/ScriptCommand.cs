@@ -11,6 +11,9 @@ public enum ScriptVerb
     Release,
     Drag,
     Key,
+    Wheel,
+    Pad,
+    PadAxis,
     Wait,
     Screenshot,
     Quit,
@@ -29,5 +32,17 @@ public sealed record ScriptCommand(ScriptVerb verb, int line)
     public Vector2 to { get; init; }
     public int frames { get; init; }
     public Key key { get; init; }
+
+    /// <summary>Keys held while <see cref="key"/> is pressed (the Control of "Control+Z").</summary>
+    public Key[] modifiers { get; init; } = [];
+
+    /// <summary>Wheel notches, away from the player positive.</summary>
+    public float notches { get; init; }
+
+    public PadButton button { get; init; }
+
+    /// <summary>For a stick: which one (true for the left) and where it leans, each axis −1..1, y up.</summary>
+    public bool leftStick { get; init; }
+    public Vector2 lean { get; init; }
     public string path { get; init; } = "";
 }

@@ -49,11 +49,14 @@ public static class ScriptParser
                 to = Point(args, 2, file, line, 5),
                 frames = Count(args, 4, "FRAMES", file, line, min: 1),
             },
-            "key" => Make(ScriptVerb.Key) with { key = KeyName(args, file, line) },
+            "key" => Keys(Make(ScriptVerb.Key), args, file, line),
+            "wheel" => Make(ScriptVerb.Wheel) with { notches = Number(Exactly(args, 1, file, line, "wheel NOTCHES")[0], "NOTCHES", file, line) },
+            "pad" when args.Length > 0 && args[0].Equals("axis", StringComparison.OrdinalIgnoreCase) => Axis(Make(ScriptVerb.PadAxis), args[1..], file, line),
+            "pad" => Make(ScriptVerb.Pad) with { button = PadName(args, file, line) },
             "wait" => Make(ScriptVerb.Wait) with { frames = Count(Exactly(args, 1, file, line, "wait FRAMES"), 0, "FRAMES", file, line, min: 0) },
             "screenshot" => Make(ScriptVerb.Screenshot) with { path = ShotPath(args, file, line, baseDirectory) },
             "quit" => Expect(Make(ScriptVerb.Quit), args, 0, file, line),
-            _ => throw Error(file, line, $"unknown command '{words[at]}' (tap, press, move, release, drag, key, wait, screenshot, quit)"),
+            _ => throw Error(file, line, $"unknown command '{words[at]}' (tap, press, move, release, drag, key, wheel, pad, wait, screenshot, quit)"),
         };
         if (world && command.verb is not (ScriptVerb.Tap or ScriptVerb.Press or ScriptVerb.Move or ScriptVerb.Drag))
         {
@@ -96,13 +99,45 @@ public static class ScriptParser
             ? n
             : throw Error(file, line, $"{field} must be a whole number of at least {min}, not '{args[index]}'");
 
-    private static Key KeyName(ReadOnlySpan<string> args, string file, int line)
+    /// <summary>"key NAME" or "key MODIFIER+NAME" ("key Control+Z", "key Shift+Tab").</summary>
+    private static ScriptCommand Keys(ScriptCommand command, ReadOnlySpan<string> args, string file, int line)
     {
         Exactly(args, 1, file, line, "key NAME");
-        var key = KeyMap.ByName(args[0]);
+        var names = args[0].Split('+');
+        var keys = names.Select(n => KeyName(n, file, line)).ToArray();
+        return command with { key = keys[^1], modifiers = keys[..^1] };
+    }
+
+    private static Key KeyName(string name, string file, int line)
+    {
+        var key = KeyMap.ByName(name);
         return key != Key.None
             ? key
-            : throw Error(file, line, $"unknown key '{args[0]}' (known: {string.Join(", ", Enum.GetNames<Key>().Where(k => k != nameof(Key.None)))})");
+            : throw Error(file, line, $"unknown key '{name}' (known: {string.Join(", ", Enum.GetNames<Key>().Where(k => k != nameof(Key.None)))})");
+    }
+
+    private static PadButton PadName(ReadOnlySpan<string> args, string file, int line)
+    {
+        Exactly(args, 1, file, line, "pad BUTTON");
+        return KeyMap.PadByName(args[0])
+            ?? throw Error(file, line, $"unknown pad button '{args[0]}' (known: {string.Join(", ", Enum.GetNames<PadButton>())}, or 'axis')");
+    }
+
+    /// <summary>"pad axis left|right X Y": the stick leans there until the next such line.</summary>
+    private static ScriptCommand Axis(ScriptCommand command, ReadOnlySpan<string> args, string file, int line)
+    {
+        Exactly(args, 3, file, line, "pad axis left|right X Y");
+        var stick = args[0].ToLowerInvariant();
+        if (stick is not ("left" or "right"))
+        {
+            throw Error(file, line, $"the stick must be 'left' or 'right', not '{args[0]}'");
+        }
+        var lean = new Vector2(Number(args[1], "X", file, line), Number(args[2], "Y", file, line));
+        if (MathF.Abs(lean.X) > 1f || MathF.Abs(lean.Y) > 1f)
+        {
+            throw Error(file, line, "X and Y lie between -1 and 1");
+        }
+        return command with { leftStick = stick == "left", lean = lean };
     }
 
     private static string ShotPath(ReadOnlySpan<string> args, string file, int line, string baseDirectory)

@@ -15,6 +15,8 @@ public sealed class ScriptRunner
     private readonly IReadOnlyList<ScriptCommand> _commands;
     private readonly IEnumerator<int> _frames;
     private GameEngine? _engine;
+    private Vector2 _left;
+    private Vector2 _right;
 
     public ScriptRunner(IReadOnlyList<ScriptCommand> commands)
     {
@@ -76,9 +78,38 @@ public sealed class ScriptRunner
                     yield return 0;
                     break;
                 case ScriptVerb.Key:
+                    foreach (var m in c.modifiers)
+                    {
+                        feed.PressKey(m);
+                    }
                     feed.PressKey(c.key);
                     yield return 0;
                     feed.ReleaseKey(c.key);
+                    foreach (var m in c.modifiers)
+                    {
+                        feed.ReleaseKey(m);
+                    }
+                    break;
+                case ScriptVerb.Wheel:
+                    feed.Wheel(c.notches);
+                    yield return 0;
+                    break;
+                case ScriptVerb.Pad:
+                    feed.PressPad(c.button);
+                    yield return 0;
+                    feed.ReleasePad(c.button);
+                    break;
+                case ScriptVerb.PadAxis:
+                    if (c.leftStick)
+                    {
+                        _left = c.lean;
+                    }
+                    else
+                    {
+                        _right = c.lean;
+                    }
+                    feed.SetSticks(_left, _right);
+                    yield return 0;
                     break;
                 case ScriptVerb.Wait:
                     for (var i = 0; i < c.frames; i++)

@@ -146,6 +146,10 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
                     break;
             }
         }
+        if (control is { isFocused: true })
+        {
+            UiShapes.FocusRing(r.width, r.height);
+        }
         Rlgl.PopMatrix();
     }
 

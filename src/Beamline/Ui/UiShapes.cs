@@ -1,5 +1,6 @@
 using System.Numerics;
 using Beamline.Engine.Rendering;
+using Beamline.Engine.Ui;
 using Raylib_cs;
 using EngineColor = Beamline.Engine.Rendering.Color;
 using RayColor = Raylib_cs.Color;
@@ -43,6 +44,16 @@ internal static class UiShapes
             var inset = new Rectangle(borderWidth * 0.5f, borderWidth * 0.5f, w - borderWidth, h - borderWidth);
             Raylib.DrawRectangleRoundedLinesEx(inset, roundness, CornerSegments, borderWidth, ToRay(border));
         }
+    }
+
+    /// <summary>The keyboard's focus ring: a bright rounded frame just outside the control's rectangle.</summary>
+    public static void FocusRing(float w, float h)
+    {
+        const float gap = 8f;
+        const float width = 5f;
+        var rect = new Rectangle(-gap, -gap, w + 2f * gap, h + 2f * gap);
+        var roundness = Math.Clamp(2f * 18f / MathF.Max(1e-3f, MathF.Min(rect.Width, rect.Height)), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, CornerSegments, width, ToRay(UiStyle.Focus));
     }
 
     public static void Disc(Vector2 centre, float radius, EngineColor color) =>

@@ -87,4 +87,50 @@ public sealed class HeadlessHost
         Step();
         engine.feed.ReleaseKey(key);
     }
+
+    /// <summary>Presses a key with modifiers held (Control+Z), for one frame.</summary>
+    public void PressKey(Key key, params Key[] modifiers)
+    {
+        foreach (var m in modifiers)
+        {
+            engine.feed.PressKey(m);
+        }
+        PressKey(key);
+        foreach (var m in modifiers)
+        {
+            engine.feed.ReleaseKey(m);
+        }
+    }
+
+    /// <summary>Holds a key for a number of frames, then lets it go.</summary>
+    public void HoldKey(Key key, int frames)
+    {
+        engine.feed.PressKey(key);
+        Step(frames);
+        engine.feed.ReleaseKey(key);
+        Step();
+    }
+
+    public void PressPad(PadButton button)
+    {
+        engine.feed.PressPad(button);
+        Step();
+        engine.feed.ReleasePad(button);
+    }
+
+    /// <summary>Leans the left stick for a number of frames, then lets it spring back.</summary>
+    public void LeanStick(Vector2 left, int frames)
+    {
+        engine.feed.SetSticks(left, Vector2.Zero);
+        Step(frames);
+        engine.feed.SetSticks(Vector2.Zero, Vector2.Zero);
+        Step();
+    }
+
+    /// <summary>Turns the mouse wheel by some notches in one frame.</summary>
+    public void Wheel(float notches)
+    {
+        engine.feed.Wheel(notches);
+        Step();
+    }
 }

@@ -29,4 +29,13 @@ public enum Key
     Right,
     Up,
     Down,
+    Tab,
+    D,
+    W,
+    S,
+    Z,
+    Y,
+    F1,
+    Shift,
+    Control,
 }

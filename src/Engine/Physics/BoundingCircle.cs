@@ -16,6 +16,11 @@ internal readonly struct BoundingCircle
         _radius = radius;
     }
 
+    public Vector2 center => _center;
+
+    /// <summary>Negative for the empty circle, which no ray meets.</summary>
+    public float radius => _radius;
+
     /// <summary>Encloses a circle; the margin absorbs rounding so the filter never rejects a true hit.</summary>
     public static BoundingCircle Around(Vector2 center, float radius) => new(center, radius * (1 + 1e-5f) + 1e-5f);
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Beamline.Engine.Physics;
 
@@ -7,26 +6,30 @@ namespace Beamline.Engine.Physics;
 /// scaled by the larger of the two axis scales.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
-    public float radius = 0.5f;
-
-    private float _builtRadius;
+    private float _radius = 0.5f;
     private WorldCircle _shape;
+
+    public float radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            MarkChanged();
+        }
+    }
 
     internal override bool Cast(in Ray2 ray, float limit, out float distance, out Vector2 normal) =>
         _shape.Cast(ray, limit, out distance, out normal);
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal bool FieldsChanged() => radius != _builtRadius;
-
     private protected override BoundingCircle Build(in Placement placement)
     {
-        if (!(radius >= 0))
+        if (!(_radius >= 0))
         {
-            throw ShapeError("radius", $"must not be negative, is {radius}");
+            throw ShapeError("radius", $"must not be negative, is {_radius}");
         }
-        _builtRadius = radius;
         var scale = MathF.Max(placement.axisX.Length(), placement.axisY.Length());
-        _shape = new WorldCircle(placement.Point(offset), radius * scale);
+        _shape = new WorldCircle(placement.Point(offset), _radius * scale);
         return _shape.bounds;
     }
 }

@@ -1,24 +1,17 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Beamline.Engine.SceneGraph;
 
 namespace Beamline.Engine.Physics;
 
 /// <summary>A 2D shape on a scene object, in its local space (offset, then the transform's position, rotation and scale).
 /// It takes part in queries only while its object is active in the live world.</summary>
-/// <remarks>The world-space shape is cached and rebuilt by the first query after the transform, the offset
-/// or the shape's own fields changed; a query compares the fields with what the cache was built from, and the
-/// transform's world version too whenever any transform has changed since the last query.</remarks>
-public abstract class Collider2D : Component
+/// <remarks>The world-space shape is cached. A change of the transform (or a parent's), the offset, the layer or the
+/// shape's own values marks the collider changed, and the next query rebuilds it; queries never compare anything
+/// to find out. Shape values are copied when set, so the caller's arrays may be reused.</remarks>
+public abstract class Collider2D : Component, ITransformWatcher
 {
-    public Vector2 offset;
-
+    private Vector2 _offset;
     private PhysicsWorld? _world;
-    private Transform? _transform;
-    private int _builtVersion;
-    private Vector2 _builtOffset;
-    private bool _built;
 
     /// <summary>Place in the world's registration list, or -1 while not registered.</summary>
     internal int slot = -1;
@@ -26,54 +19,85 @@ public abstract class Collider2D : Component
     /// <summary>When the collider joined the query set; the earlier one wins a tie.</summary>
     internal int sequence;
 
-    internal BoundingCircle bounds;
+    /// <summary>Place in the world's list of colliders to rebuild, or -1 while the cached shape is current.</summary>
+    internal int changedAt = -1;
+
+    /// <summary>The object's layer as a mask bit, kept here so a query never reads the object.</summary>
+    internal int layerBit;
+
+    internal BoundingCircle bounds = BoundingCircle.Empty;
+
+    public Vector2 offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            MarkChanged();
+        }
+    }
+
+    /// <summary>Whether the ray meets this collider within <paramref name="distance"/>, as a query of its world would
+    /// see it; false while the collider is not in a world.</summary>
+    public bool Crosses(Vector2 origin, Vector2 direction, float distance)
+    {
+        var ray = Ray2.Cast(origin, direction, distance);
+        if (_world is not { } world)
+        {
+            return false;
+        }
+        world.Settle();
+        return bounds.MayHit(ray.origin.X, ray.origin.Y, ray.direction.X, ray.direction.Y, distance) && Cast(ray, distance, out _, out _);
+    }
 
     protected internal override void OnWentLive()
     {
         _world = engineOrNull?.physics;
-        _transform = transform;
-        _world?.Register(this);
+        if (_world is null)
+        {
+            return;
+        }
+        transform.Watch(this);
+        _world.Register(this);
     }
 
     protected internal override void OnLeftLive()
     {
-        _world?.Unregister(this);
+        if (_world is null)
+        {
+            return;
+        }
+        transform.Unwatch(this);
+        _world.Unregister(this);
         _world = null;
     }
+
+    internal override void OnLayerChanged() => MarkChanged();
+
+    void ITransformWatcher.TransformChanged() => MarkChanged();
 
     private protected override void ResetCopyState()
     {
         _world = null;
-        _transform = null;
-        _built = false;
         slot = -1;
+        changedAt = -1;
+        bounds = BoundingCircle.Empty;
     }
 
-    /// <summary>True when the world-space shape was built from the transform and fields as they are now;
-    /// only meaningful while registered. The transform is asked only when <paramref name="anyMoved"/>.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal bool IsCurrent(bool anyMoved) =>
-        _built && (!anyMoved || _transform!.worldVersion == _builtVersion) && offset == _builtOffset && !ShapeChanged();
-
-    /// <summary>For a collider a query leaves out by layer: remembers that its transform moved, without
-    /// building anything, so the query that next lets it in rebuilds it.</summary>
-    internal void NoteMove()
+    /// <summary>Queues the collider for a rebuild before the next query of its world.</summary>
+    private protected void MarkChanged()
     {
-        if (_built && _transform!.worldVersion != _builtVersion)
+        if (changedAt < 0)
         {
-            _built = false;
+            _world?.NoteChanged(this);
         }
     }
 
-    /// <summary>Rebuilds the world-space shape from the transform and fields, and returns its new bounds.</summary>
+    /// <summary>Rebuilds the world-space shape from the transform and values, and returns its new bounds.</summary>
     internal BoundingCircle Rebuild()
     {
-        var t = _transform!;
-        _built = false;
-        bounds = Build(Placement.Of(t.localToWorld));
-        _builtVersion = t.worldVersion;
-        _builtOffset = offset;
-        _built = true;
+        layerBit = 1 << sceneObject.layer;
+        bounds = Build(Placement.Of(transform.localToWorld));
         return bounds;
     }
 
@@ -82,44 +106,11 @@ public abstract class Collider2D : Component
     /// <see cref="Ray2.fromOutside"/> does not meet it at all.</summary>
     internal abstract bool Cast(in Ray2 ray, float limit, out float distance, out Vector2 normal);
 
-    /// <summary>True when the shape's own fields differ from those of the last build. Dispatched on the exact
-    /// type and inlined: a call here would spill the query's registers for every collider.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool ShapeChanged() => this switch
-    {
-        BoxCollider2D box => box.FieldsChanged(),
-        CircleCollider2D circle => circle.FieldsChanged(),
-        PolygonCollider2D polygon => polygon.FieldsChanged(),
-        EdgeCollider2D edge => edge.FieldsChanged(),
-        _ => true,
-    };
-
-    /// <summary>Checks the shape's fields and rebuilds the world-space shape from them.</summary>
+    /// <summary>Checks the shape's values and rebuilds the world-space shape from them.</summary>
     private protected abstract BoundingCircle Build(in Placement placement);
 
     private protected InvalidOperationException ShapeError(string field, string problem) =>
         new($"{GetType().Name} on '{name}': {field} {problem}.");
-
-    /// <summary>Bit for bit, so a -0 for a 0 only costs a rebuild. Runs for every collider at every query,
-    /// hence the plain loop over whole points rather than a general span comparison.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private protected static bool SamePoints(Vector2[]? points, Vector2[] copy, int count)
-    {
-        if (points is null || points.Length != count)
-        {
-            return points is null && count == 0;
-        }
-        var now = MemoryMarshal.Cast<Vector2, ulong>(points.AsSpan());
-        var built = MemoryMarshal.Cast<Vector2, ulong>(copy.AsSpan(0, count));
-        for (var i = 0; i < now.Length; i++)
-        {
-            if (now[i] != built[i])
-            {
-                return false;
-            }
-        }
-        return true;
-    }
 
     /// <summary>Refuses points that are not finite numbers.</summary>
     private protected void CheckFinite(ReadOnlySpan<Vector2> points)
@@ -133,15 +124,14 @@ public abstract class Collider2D : Component
         }
     }
 
-    /// <summary>Keeps a copy of the points, so edits made in place to the caller's array are noticed.</summary>
-    private protected static void RememberPoints(Vector2[]? points, ref Vector2[] copy, out int count)
+    /// <summary>Copies the points into the collider's own array, grown only when they do not fit.</summary>
+    private protected static void KeepPoints(ReadOnlySpan<Vector2> points, ref Vector2[] copy, out int count)
     {
-        var source = points.AsSpan();
-        if (copy.Length < source.Length)
+        if (copy.Length < points.Length)
         {
-            copy = new Vector2[source.Length];
+            copy = new Vector2[points.Length];
         }
-        source.CopyTo(copy);
-        count = source.Length;
+        points.CopyTo(copy);
+        count = points.Length;
     }
 }

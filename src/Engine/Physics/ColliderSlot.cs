@@ -1,18 +1,14 @@
-using Beamline.Engine.SceneGraph;
-
 namespace Beamline.Engine.Physics;
 
 /// <summary>One registered collider as a query reads it. The world keeps these side by side in one array,
-/// so the loop over all colliders walks contiguous memory and follows a pointer only for the layer
-/// and the freshness check.</summary>
+/// so a query follows a pointer only for the colliders whose bounds the ray may reach.</summary>
 internal struct ColliderSlot
 {
     public Collider2D collider;
 
-    /// <summary>The collider's object, whose layer is read at every query, so a change takes effect at once.</summary>
-    public SceneObject sceneObject;
+    /// <summary>Copies of the collider's layer bit and bounds, refreshed whenever it rebuilds its world shape.</summary>
+    public int layerBit;
 
-    /// <summary>A copy of the collider's bounds, refreshed whenever the collider rebuilds its world shape.</summary>
     public BoundingCircle bounds;
 
     public int sequence;

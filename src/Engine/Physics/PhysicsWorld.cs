@@ -1,15 +1,14 @@
 using System.Numerics;
-using Beamline.Engine.SceneGraph;
 
 namespace Beamline.Engine.Physics;
 
 /// <summary>2D ray queries against the colliders of the live world.</summary>
 /// <remarks>
-/// Colliders register themselves while their object is active in the live world; a query walks that list,
-/// skips colliders whose layer the mask leaves out before any geometry, then tests a bounding circle and the exact shape.
+/// Colliders register themselves while their object is active in the live world. A query first rebuilds the colliders
+/// marked changed since the last one, then walks a bounding-volume tree (<see cref="ColliderTree"/>) to the few
+/// colliders the ray may reach in a layer of the mask, and tests a bounding circle and the exact shape of each.
 /// A ray that starts inside a box, circle or polygon meets it at distance 0, at the origin, with the reversed
-/// direction as normal, unless the cast meets shapes from outside only (see <see cref="Raycast"/>).
-/// A zero direction is a pick: it finds the shapes containing the origin, with normal (0, 0).
+/// direction as normal, unless the cast meets shapes from outside only (see <see cref="Raycast"/>). A zero direction is a pick: it finds the shapes containing the origin, with normal (0, 0).
 /// Edges enclose nothing and are never picked. Equal distances go to the collider that joined the world first.
 /// Queries allocate nothing, keep their state on the stack and run no game code, so they may be called from anywhere.
 /// </remarks>
@@ -18,9 +17,9 @@ public sealed class PhysicsWorld
     private ColliderSlot[] _slots = new ColliderSlot[64];
     private int _count;
     private int _nextSequence;
-
-    /// <summary>The transform change count at which every registered collider last had its transform compared.</summary>
-    private long _checkedChanges = -1;
+    private Collider2D[] _changed = new Collider2D[16];
+    private int _changedCount;
+    private readonly ColliderTree _tree = new();
 
     /// <summary>Colliders in the query set.</summary>
     public int colliderCount => _count;
@@ -33,45 +32,10 @@ public sealed class PhysicsWorld
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask, bool fromOutside = false)
     {
         var ray = Ray2.Cast(origin, direction, distance, fromOutside);
-        var changes = Transform.changeCount;
-        var anyMoved = changes != _checkedChanges;
-        var (ox, oy, dx, dy) = (ray.origin.X, ray.origin.Y, ray.direction.X, ray.direction.Y);
-        var bits = mask.bits;
-        var best = -1;
-        var bestSequence = 0;
-        var bestDistance = distance;
-        var bestNormal = Vector2.Zero;
-        var slots = _slots.AsSpan(0, _count);
-        for (var i = 0; i < slots.Length; i++)
-        {
-            ref var slot = ref slots[i];
-            var collider = slot.collider;
-            if ((bits & (1 << slot.sceneObject.layer)) == 0)
-            {
-                if (anyMoved)
-                {
-                    collider.NoteMove();
-                }
-                continue;
-            }
-            if (!collider.IsCurrent(anyMoved))
-            {
-                slot.bounds = collider.Rebuild();
-            }
-            if (!slot.bounds.MayHit(ox, oy, dx, dy, bestDistance) || !collider.Cast(ray, bestDistance, out var t, out var normal))
-            {
-                continue;
-            }
-            if (best < 0 || t < bestDistance || slot.sequence < bestSequence)
-            {
-                best = i;
-                bestSequence = slot.sequence;
-                bestDistance = t;
-                bestNormal = normal;
-            }
-        }
-        _checkedChanges = changes;
-        return best < 0 ? default : new RaycastHit2D(slots[best].collider, ray.PointAt(bestDistance), bestNormal, bestDistance);
+        Settle();
+        var closest = new Closest(_slots, ray, distance, mask.bits);
+        _tree.Walk(ray.origin.X, ray.origin.Y, ray.direction.X, ray.direction.Y, mask.bits, ref closest);
+        return closest.best < 0 ? default : new RaycastHit2D(_slots[closest.best].collider, ray.PointAt(closest.limit), closest.normal, closest.limit);
     }
 
     /// <summary>Every collider along the ray within <paramref name="distance"/>, nearest first, one record each,
@@ -81,51 +45,47 @@ public sealed class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(results);
         var ray = Ray2.Cast(origin, direction, distance);
-        var changes = Transform.changeCount;
-        var anyMoved = changes != _checkedChanges;
-        var (ox, oy, dx, dy) = (ray.origin.X, ray.origin.Y, ray.direction.X, ray.direction.Y);
-        var bits = mask.bits;
-        var found = 0;
-        var capacity = results.Length;
-        var slots = _slots.AsSpan(0, capacity > 0 ? _count : 0);
-        for (var i = 0; i < slots.Length; i++)
+        if (results.Length == 0)
         {
-            ref var slot = ref slots[i];
-            var collider = slot.collider;
-            if ((bits & (1 << slot.sceneObject.layer)) == 0)
-            {
-                if (anyMoved)
-                {
-                    collider.NoteMove();
-                }
-                continue;
-            }
-            if (!collider.IsCurrent(anyMoved))
-            {
-                slot.bounds = collider.Rebuild();
-            }
-            var limit = found == capacity ? results[found - 1].distance : distance;
-            if (!slot.bounds.MayHit(ox, oy, dx, dy, limit) || !collider.Cast(ray, limit, out var t, out var normal))
-            {
-                continue;
-            }
-            if (found == capacity && !Before(t, collider, results[found - 1]))
-            {
-                continue;
-            }
-            var at = found == capacity ? found - 1 : found++;
-            while (at > 0 && Before(t, collider, results[at - 1]))
-            {
-                results[at] = results[at - 1];
-                at--;
-            }
-            results[at] = new RaycastHit2D(collider, ray.PointAt(t), normal, t);
+            return 0;
         }
-        if (capacity > 0)
+        Settle();
+        var all = new Every(_slots, ray, distance, mask.bits, results);
+        _tree.Walk(ray.origin.X, ray.origin.Y, ray.direction.X, ray.direction.Y, mask.bits, ref all);
+        return all.found;
+    }
+
+    /// <summary>Rebuilds the shapes of the colliders marked changed and brings the tree up to date with them.</summary>
+    internal void Settle()
+    {
+        while (_changedCount > 0)
         {
-            _checkedChanges = changes;
+            // Taken off the list only once rebuilt: a shape that throws is tried again by the next query.
+            var collider = _changed[_changedCount - 1];
+            ref var slot = ref _slots[collider.slot];
+            slot.bounds = collider.Rebuild();
+            slot.layerBit = collider.layerBit;
+            _changed[--_changedCount] = null!;
+            collider.changedAt = -1;
+            if (!_tree.stale)
+            {
+                _tree.Refit(collider.slot, slot);
+            }
         }
-        return found;
+        if (_tree.stale)
+        {
+            _tree.Build(_slots.AsSpan(0, _count));
+        }
+    }
+
+    internal void NoteChanged(Collider2D collider)
+    {
+        if (_changedCount == _changed.Length)
+        {
+            Array.Resize(ref _changed, _changedCount * 2);
+        }
+        collider.changedAt = _changedCount;
+        _changed[_changedCount++] = collider;
     }
 
     internal void Register(Collider2D collider)
@@ -134,29 +94,92 @@ public sealed class PhysicsWorld
         {
             Array.Resize(ref _slots, _count * 2);
         }
-        // A collider that was away may have moved unseen; the next query compares every transform again.
-        _checkedChanges = -1;
         collider.slot = _count;
         collider.sequence = _nextSequence++;
-        _slots[_count++] = new ColliderSlot
-        {
-            collider = collider,
-            sceneObject = collider.sceneObject,
-            bounds = collider.bounds,
-            sequence = collider.sequence,
-        };
+        _slots[_count++] = new ColliderSlot { collider = collider, bounds = BoundingCircle.Empty, sequence = collider.sequence };
+        _tree.MarkStale();
+        NoteChanged(collider);
     }
 
     internal void Unregister(Collider2D collider)
     {
+        if (collider.changedAt >= 0)
+        {
+            var last = _changed[--_changedCount];
+            _changed[collider.changedAt] = last;
+            last.changedAt = collider.changedAt;
+            _changed[_changedCount] = null!;
+            collider.changedAt = -1;
+        }
         var slot = collider.slot;
         // Order in the list does not matter (ties go by sequence), so the last one fills the gap.
         _slots[slot] = _slots[--_count];
         _slots[slot].collider.slot = slot;
         _slots[_count] = default;
         collider.slot = -1;
+        _tree.MarkStale();
     }
 
-    private static bool Before(float t, Collider2D collider, in RaycastHit2D other) =>
-        t < other.distance || (t == other.distance && collider.sequence < other.collider!.sequence);
+    /// <summary>The nearest hit so far; its limit is the distance any later hit must not exceed.</summary>
+    private struct Closest(ColliderSlot[] slots, Ray2 ray, float distance, int bits) : ISlotVisitor
+    {
+        public int best = -1;
+        public Vector2 normal;
+        private int _bestSequence;
+
+        public float limit { get; private set; } = distance;
+
+        public void Visit(int i)
+        {
+            ref var slot = ref slots[i];
+            if ((bits & slot.layerBit) == 0
+                || !slot.bounds.MayHit(ray.origin.X, ray.origin.Y, ray.direction.X, ray.direction.Y, limit)
+                || !slot.collider.Cast(ray, limit, out var t, out var n))
+            {
+                return;
+            }
+            if (best < 0 || t < limit || slot.sequence < _bestSequence)
+            {
+                best = i;
+                _bestSequence = slot.sequence;
+                limit = t;
+                normal = n;
+            }
+        }
+    }
+
+    /// <summary>The nearest hits so far, in order; once the buffer is full the last one bounds the search.</summary>
+    private struct Every(ColliderSlot[] slots, Ray2 ray, float distance, int bits, RaycastHit2D[] results) : ISlotVisitor
+    {
+        public int found;
+
+        public readonly float limit => found == results.Length ? results[found - 1].distance : distance;
+
+        public void Visit(int i)
+        {
+            ref var slot = ref slots[i];
+            var reach = limit;
+            if ((bits & slot.layerBit) == 0
+                || !slot.bounds.MayHit(ray.origin.X, ray.origin.Y, ray.direction.X, ray.direction.Y, reach)
+                || !slot.collider.Cast(ray, reach, out var t, out var normal))
+            {
+                return;
+            }
+            var collider = slot.collider;
+            if (found == results.Length && !Before(t, collider, results[found - 1]))
+            {
+                return;
+            }
+            var at = found == results.Length ? found - 1 : found++;
+            while (at > 0 && Before(t, collider, results[at - 1]))
+            {
+                results[at] = results[at - 1];
+                at--;
+            }
+            results[at] = new RaycastHit2D(collider, ray.PointAt(t), normal, t);
+        }
+
+        private static bool Before(float t, Collider2D collider, in RaycastHit2D other) =>
+            t < other.distance || (t == other.distance && collider.sequence < other.collider!.sequence);
+    }
 }

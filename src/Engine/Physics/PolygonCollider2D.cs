@@ -1,36 +1,40 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Beamline.Engine.Physics;
 
 /// <summary>A convex polygon, vertices in order (either way round), placed at the offset.</summary>
 public sealed class PolygonCollider2D : Collider2D
 {
-    public Vector2[] points = [];
-
-    private Vector2[] _builtPoints = [];
-    private int _builtCount;
+    private Vector2[] _points = [];
+    private int _count;
     private Vector2[] _vertices = [];
     private Vector2[] _normals = [];
     private ConvexPolygon _shape;
 
+    /// <summary>The corners in local space, copied when set.</summary>
+    public ReadOnlySpan<Vector2> points
+    {
+        get => _points.AsSpan(0, _count);
+        set
+        {
+            KeepPoints(value, ref _points, out _count);
+            MarkChanged();
+        }
+    }
+
     internal override bool Cast(in Ray2 ray, float limit, out float distance, out Vector2 normal) =>
         _shape.Cast(ray, limit, out distance, out normal);
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal bool FieldsChanged() => !SamePoints(points, _builtPoints, _builtCount);
 
     private protected override BoundingCircle Build(in Placement placement)
     {
         CheckConvex();
-        RememberPoints(points, ref _builtPoints, out _builtCount);
         _shape = ConvexPolygon.Place(placement, offset, points, ref _vertices, ref _normals);
         return _shape.bounds;
     }
 
     private void CheckConvex()
     {
-        var p = points.AsSpan();
+        var p = points;
         var n = p.Length;
         if (n < 3)
         {

@@ -20,6 +20,10 @@ public sealed class ParticleEffect : Behaviour, IRenderable
     public float lifetime = 0.4f;
     public float speed = 2f;
     public float spreadDegrees = 40f;
+
+    /// <summary>How far from the object a particle is born, along the way it flies: a ring around what the effect
+    /// surrounds, which then stays clear of it.</summary>
+    public float startRadius;
     public float size = 0.08f;
     public float endSize;
     public Color color = Color.White;
@@ -38,6 +42,7 @@ public sealed class ParticleEffect : Behaviour, IRenderable
     private bool _burstPending;
     private int _round;
     private ParticleRandom _random;
+    private RenderRegistry? _registry;
 
     int IRenderable.sortingOrder => sortingOrder;
 
@@ -66,23 +71,21 @@ public sealed class ParticleEffect : Behaviour, IRenderable
         {
             return;
         }
-        var origin = transform.position;
-        var direction = EmitDirection();
-        var calm = engineOrNull is { } engine && RenderRegistry.Of(engine).calmMotion;
-        if (_burstPending)
-        {
-            _burstPending = false;
-            if (!calm)
-            {
-                Emit(burstCount, new Vector2(origin.X, origin.Y), direction);
-            }
-        }
+        var calm = _registry?.calmMotion == true;
+        var emit = _burstPending && !calm ? burstCount : 0;
+        _burstPending = false;
         if (IsEmitting() && emissionRate > 0f && !calm)
         {
             _emitDebt += emissionRate * seconds;
             var whole = (int)_emitDebt;
             _emitDebt -= whole;
-            Emit(whole, new Vector2(origin.X, origin.Y), direction);
+            emit += whole;
+        }
+        // The place and aim are read only when something is emitted into room left in the pool.
+        if (emit > 0 && _count < _pool.Length)
+        {
+            var origin = transform.position;
+            Emit(emit, new Vector2(origin.X, origin.Y), EmitDirection());
         }
         _elapsed += seconds;
         var keep = Math.Max(0f, 1f - drag * seconds);
@@ -116,10 +119,15 @@ public sealed class ParticleEffect : Behaviour, IRenderable
     protected internal override void Enabled()
     {
         Restart();
-        RenderRegistry.Of(engine).Add(this);
+        _registry = RenderRegistry.Of(engine);
+        _registry.Add(this);
     }
 
-    protected internal override void Disabled() => RenderRegistry.Of(engine).Remove(this);
+    protected internal override void Disabled()
+    {
+        RenderRegistry.Of(engine).Remove(this);
+        _registry = null;
+    }
 
     protected internal override void LateStep() => Advance(time.deltaTime);
 
@@ -144,10 +152,11 @@ public sealed class ParticleEffect : Behaviour, IRenderable
         for (var k = 0; k < n && _count < _pool.Length; k++)
         {
             var angle = baseAngle + _random.Range(-halfSpread, halfSpread);
-            var v = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (speed * _random.Range(0.55f, 1f));
+            var heading = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var v = heading * (speed * _random.Range(0.55f, 1f));
             _pool[_count++] = new Particle
             {
-                position = at,
+                position = at + heading * startRadius,
                 velocity = v,
                 age = 0f,
                 life = Math.Max(1e-3f, lifetime * _random.Range(0.7f, 1f)),

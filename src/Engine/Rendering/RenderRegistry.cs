@@ -31,6 +31,10 @@ public sealed class RenderRegistry
     /// <summary>The player asked for calm motion: particle effects emit nothing while this holds.</summary>
     public bool calmMotion;
 
+    /// <summary>The player asked for colour-blind patterns: dashed line materials and sprites with
+    /// <see cref="Sprite.dashes"/> draw their dashes, and <see cref="Sprite.patternOnly"/> sprites show.</summary>
+    public bool colorPatterns;
+
     /// <summary>The camera the world is drawn through, or null when no camera is live.</summary>
     public Camera? mainCamera
     {

@@ -77,4 +77,14 @@ public sealed record Sprite(string name, SpriteShape shape, float width, float h
 
     /// <summary>For a picture: its parts, back to front.</summary>
     public IReadOnlyList<SpritePart> parts { get; init; } = [];
+
+    /// <summary>While colour patterns show (<see cref="RenderRegistry.colorPatterns"/>), a dashed line along the
+    /// sprite's longer axis in this colour, matching the dashes of a patterned beam; clear for none.</summary>
+    public Color dashes { get; init; } = Color.Clear;
+
+    /// <summary>Length of one of those dashes, and of the gap after it, in world units.</summary>
+    public float dashLength { get; init; } = 0.3f;
+
+    /// <summary>Drawn only while colour patterns show: a sign that says by its shape what a colour says.</summary>
+    public bool patternOnly { get; init; }
 }

@@ -56,6 +56,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>The object's layer changed.</summary>
+    internal virtual void OnLayerChanged()
+    {
+    }
+
     /// <summary>Called on a fresh copy made from a template, after references into the template were remapped.
     /// Components with mutable buffers that are not plain arrays copy them here.</summary>
     protected internal virtual void OnCopied()

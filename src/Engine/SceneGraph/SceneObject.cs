@@ -36,7 +36,15 @@ public sealed class SceneObject
             {
                 throw new ArgumentOutOfRangeException(nameof(value), value, $"Layer of '{name}' must be 0 to 31.");
             }
+            if (_layer == value)
+            {
+                return;
+            }
             _layer = value;
+            foreach (var c in _components)
+            {
+                c.OnLayerChanged();
+            }
         }
     }
 

@@ -17,8 +17,7 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
-    private int _worldVersion;
-    private static long _changes;
+    private List<ITransformWatcher>? _watchers;
 
     internal Transform(SceneObject owner) => sceneObject = owner;
 
@@ -76,23 +75,6 @@ public sealed class Transform
     {
         get { Refresh(); return _world; }
     }
-
-    /// <summary>Changes each time the world matrix is recomputed, so caches of world-space data can check themselves cheaply.</summary>
-    internal int worldVersion
-    {
-        get
-        {
-            if (_dirty)
-            {
-                Refresh();
-            }
-            return _worldVersion;
-        }
-    }
-
-    /// <summary>Counts transforms, in any world, that went from settled to changed; while it stands still no world
-    /// matrix anywhere can have moved, so a cache of many transforms can skip asking each one.</summary>
-    internal static long changeCount => Interlocked.Read(ref _changes);
 
     /// <summary>Scale along the world axes, ignoring shear (exact for the 2D rotations the game uses).</summary>
     public Vector3 lossyScale => _parent is null ? _localScale : _parent.lossyScale * _localScale;
@@ -156,6 +138,11 @@ public sealed class Transform
 
     internal void AddChildRaw(Transform child) => _children.Add(child);
 
+    /// <summary>From now on <paramref name="watcher"/> hears when the world matrix goes from settled to changed.</summary>
+    internal void Watch(ITransformWatcher watcher) => (_watchers ??= new List<ITransformWatcher>(1)).Add(watcher);
+
+    internal void Unwatch(ITransformWatcher watcher) => _watchers?.Remove(watcher);
+
     private void MarkDirty()
     {
         if (_dirty)
@@ -163,7 +150,13 @@ public sealed class Transform
             return;
         }
         _dirty = true;
-        Interlocked.Increment(ref _changes);
+        if (_watchers is { } watchers)
+        {
+            foreach (var watcher in watchers)
+            {
+                watcher.TransformChanged();
+            }
+        }
         foreach (var child in _children)
         {
             child.MarkDirty();
@@ -187,7 +180,6 @@ public sealed class Transform
             _world = local * _parent.localToWorld;
             _worldRotation = Quaternion.Normalize(_parent.rotation * _localRotation);
         }
-        _worldVersion++;
         _dirty = false;
     }
 }

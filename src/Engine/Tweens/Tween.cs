@@ -1,12 +1,15 @@
 using System.Numerics;
 using Beamline.Engine.Routines;
 using Beamline.Engine.SceneGraph;
+using Beamline.Engine.Ui;
 
 namespace Beamline.Engine.Tweens;
 
 /// <summary>
-/// One running change of an object's world position, world rotation or local scale towards a target.
-/// A routine may <c>yield return</c> it: the routine resumes once the tween has completed or been stopped.
+/// One running change of an object's world position, world rotation, local scale or a user-interface element's
+/// anchored position towards a target. A routine may <c>yield return</c> it: the routine resumes once the tween has
+/// completed or been stopped. A tween that is over can be run again (<see cref="TweenRunner.Again"/>), so a
+/// motion that repeats allocates nothing.
 /// </summary>
 public sealed class Tween : IWaitable
 {
@@ -15,16 +18,18 @@ public sealed class Tween : IWaitable
         Position,
         Rotation,
         Scale,
+        Anchored,
     }
 
-    private readonly Vector3 _fromVector;
     private readonly Vector3 _toVector;
-    private readonly Quaternion _fromRotation;
     private readonly Quaternion _toRotation;
-    private readonly double _start;
-    private readonly double _end;
+    private readonly UiRect? _rect;
+    private Vector3 _fromVector;
+    private Quaternion _fromRotation;
+    private double _start;
+    private double _end;
 
-    internal Tween(SceneObject target, Channel channel, Vector3 to, Quaternion toRotation, float seconds, Ease ease, double now)
+    internal Tween(SceneObject target, Channel channel, Vector3 to, Quaternion toRotation, float seconds, Ease ease, double now, UiRect? rect = null)
     {
         this.target = target;
         this.channel = channel;
@@ -32,12 +37,8 @@ public sealed class Tween : IWaitable
         this.ease = ease;
         _toVector = to;
         _toRotation = toRotation;
-        var t = target.transform;
-        _fromVector = channel == Channel.Scale ? t.localScale : t.position;
-        _fromRotation = t.rotation;
-        _start = now;
-        // The same sum a routine's seconds wait makes, so a wait as long as the tween ends in the frame it lands.
-        _end = now + seconds;
+        _rect = rect;
+        Begin(now);
     }
 
     public SceneObject target { get; }
@@ -46,7 +47,7 @@ public sealed class Tween : IWaitable
     internal Channel channel { get; }
 
     /// <summary>Still moving: neither completed nor stopped.</summary>
-    public bool isRunning { get; private set; } = true;
+    public bool isRunning { get; private set; }
 
     /// <summary>Reached its target.</summary>
     public bool isComplete { get; private set; }
@@ -56,6 +57,24 @@ public sealed class Tween : IWaitable
 
     /// <summary>Stops where the object is now, without jumping to the target.</summary>
     public void Stop() => isRunning = false;
+
+    /// <summary>Starts from where the object is now, at the scaled time <paramref name="now"/>.</summary>
+    internal void Begin(double now)
+    {
+        var t = target.transform;
+        _fromVector = channel switch
+        {
+            Channel.Scale => t.localScale,
+            Channel.Anchored => new Vector3(_rect!.anchoredPosition, 0f),
+            _ => t.position,
+        };
+        _fromRotation = t.rotation;
+        _start = now;
+        // The same sum a routine's seconds wait makes, so a wait as long as the tween ends in the frame it lands.
+        _end = now + seconds;
+        isRunning = true;
+        isComplete = false;
+    }
 
     /// <summary>Moves on to the scaled time <paramref name="now"/>; false once the tween is over.</summary>
     internal bool Advance(double now)
@@ -90,8 +109,12 @@ public sealed class Tween : IWaitable
             case Channel.Rotation:
                 t.rotation = exact ? _toRotation : Quaternion.Slerp(_fromRotation, _toRotation, f);
                 break;
-            default:
+            case Channel.Scale:
                 t.localScale = exact ? _toVector : Vector3.Lerp(_fromVector, _toVector, f);
+                break;
+            default:
+                var to = exact ? _toVector : Vector3.Lerp(_fromVector, _toVector, f);
+                _rect!.anchoredPosition = new Vector2(to.X, to.Y);
                 break;
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Beamline.Engine.Core;
 using Beamline.Engine.SceneGraph;
+using Beamline.Engine.Ui;
 
 namespace Beamline.Engine.Tweens;
 
@@ -35,6 +36,30 @@ public sealed class TweenRunner
     /// <summary>Scales the object's local scale to <paramref name="target"/>.</summary>
     public Tween Scale(SceneObject obj, Vector3 target, float seconds, Ease ease = Ease.Linear) =>
         Add(obj, Tween.Channel.Scale, target, Quaternion.Identity, seconds, ease);
+
+    /// <summary>Moves a user-interface element's anchored position to <paramref name="target"/>: the element keeps the
+    /// motion relative to its anchors, so a resized screen carries it along.</summary>
+    public Tween MoveAnchored(UiRect rect, Vector2 target, float seconds, Ease ease = Ease.Linear)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        return Add(rect.sceneObject, Tween.Channel.Anchored, new Vector3(target, 0f), Quaternion.Identity, seconds, ease, rect);
+    }
+
+    /// <summary>Runs a tween of this runner that is over once more, from where its object is now to the same target.</summary>
+    public Tween Again(Tween tween)
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        if (tween.isRunning)
+        {
+            throw new InvalidOperationException($"A tween of '{tween.target.name}' runs again only once it is over.");
+        }
+        tween.Begin(_time.time);
+        if (!_running.Contains(tween))
+        {
+            _running.Add(tween);
+        }
+        return tween;
+    }
 
     /// <summary>Stops every running tween of the object where it is now, without completing them.</summary>
     public void StopTweens(SceneObject obj)
@@ -76,7 +101,7 @@ public sealed class TweenRunner
         _running.RemoveRange(kept, _running.Count - kept);
     }
 
-    private Tween Add(SceneObject obj, Tween.Channel channel, Vector3 to, Quaternion toRotation, float seconds, Ease ease)
+    private Tween Add(SceneObject obj, Tween.Channel channel, Vector3 to, Quaternion toRotation, float seconds, Ease ease, UiRect? rect = null)
     {
         ArgumentNullException.ThrowIfNull(obj);
         if (!(seconds >= 0f) || float.IsInfinity(seconds))
@@ -87,7 +112,7 @@ public sealed class TweenRunner
         {
             throw new ArgumentOutOfRangeException(nameof(ease), ease, $"Unknown easing for a tween of '{obj.name}'.");
         }
-        var tween = new Tween(obj, channel, to, toRotation, seconds, ease, _time.time);
+        var tween = new Tween(obj, channel, to, toRotation, seconds, ease, _time.time, rect);
         _running.Add(tween);
         return tween;
     }

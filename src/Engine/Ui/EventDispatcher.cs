@@ -7,6 +7,7 @@ namespace Beamline.Engine.Ui;
 /// The object that hands presses to the user-interface controls. In each frame step it lays the canvases
 /// out, gives a beginning touch to the control under it (see <see cref="UiCanvases.ControlAt"/>), feeds that
 /// control the touch's movement until it ends, and marks the control under the resting pointer as hovered.
+/// Then it moves the focus ring (<see cref="UiFocus"/>) by this frame's actions.
 /// It only reads the engine's touches: every behaviour still sees every touch, on controls or not.
 /// With more than one dispatcher live, the first to run in a frame does the work.
 /// </summary>
@@ -34,6 +35,7 @@ public sealed class EventDispatcher : Behaviour
             Route(ui, input.GetTouch(0));
         }
         Hover(_pressed ?? (input.touchCount == 0 ? ui.ControlAt(input.mousePosition) : null));
+        ui.focus.Update(ui, input);
     }
 
     protected internal override void Disabled()

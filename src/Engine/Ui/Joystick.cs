@@ -10,6 +10,9 @@ namespace Beamline.Engine.Ui;
 /// </summary>
 public sealed class Joystick : UiControl
 {
+    /// <summary>A stick is steered by the pointer; the keyboard and the pad turn pieces directly.</summary>
+    public Joystick() => focusable = false;
+
     public float deadZone = 12f;
     public float range = 110f;
 

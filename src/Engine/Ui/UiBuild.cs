@@ -56,7 +56,7 @@ public static class UiBuild
         return rt.sceneObject.AddComponent<UiImage>(i => i.color = Color.Black.WithAlpha(0f));
     }
 
-    /// <summary>A rounded panel: dark, slightly see-through, with a thin border.</summary>
+    /// <summary>A rounded panel: dark and opaque, with a thin border.</summary>
     public static UiImage Panel(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
     {
         var rt = Rect(parent, name, anchor, offset, size);
@@ -96,7 +96,8 @@ public static class UiBuild
         var image = Panel(parent, name, anchor, offset, size);
         image.borderColor = UiStyle.Accent;
         var obj = image.sceneObject;
-        Label(obj, "Label", label, UiAnchor.Center, Vector2.Zero, size, size.Y * 0.45f);
+        // A margin at each end, so a label that fills its button never touches the border.
+        Label(obj, "Label", label, UiAnchor.Center, Vector2.Zero, new Vector2(MathF.Max(0f, size.X - 28f), size.Y), size.Y * 0.45f);
         return obj.AddComponent<UiButton>(b => b.onClick = onClick);
     }
 

@@ -19,6 +19,9 @@ public sealed class UiCanvases
 
     public IReadOnlyList<Canvas> canvases => _canvases;
 
+    /// <summary>The keyboard's and pad's focus ring over these canvases.</summary>
+    public UiFocus focus { get; } = new();
+
     /// <summary>How much larger than their own size the desktop draws texts (1, 1.25, 1.5: the player's text size).
     /// A text that would then pass its rectangle is drawn as large as still fits, never smaller than its own size
     /// unless that does not fit either.</summary>

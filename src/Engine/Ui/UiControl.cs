@@ -14,6 +14,10 @@ public abstract class UiControl : Component
 {
     public bool interactable = true;
 
+    /// <summary>The focus ring may land on it (arrows, Tab, the pad). Controls that stand for a key of their
+    /// own, such as the pause button, leave it.</summary>
+    public bool focusable = true;
+
     public Color normalColor = Color.White;
     public Color highlightedColor = new(0.92f, 0.97f, 1f);
     public Color pressedColor = new(0.72f, 0.8f, 0.88f);
@@ -24,6 +28,9 @@ public abstract class UiControl : Component
 
     /// <summary>The pointer rests over this control (the desktop mouse), with no other press held.</summary>
     public bool isHovered { get; internal set; }
+
+    /// <summary>The focus ring is on this control; Confirm presses it.</summary>
+    public bool isFocused { get; internal set; }
 
     /// <summary>The tint for the control's look in its present state.</summary>
     public Color stateColor => !interactable ? disabledColor : isPressed ? pressedColor : isHovered ? highlightedColor : normalColor;
@@ -45,9 +52,16 @@ public abstract class UiControl : Component
     {
     }
 
+    /// <summary>Confirm with the focus on this control: what a press released over it does.</summary>
+    protected internal virtual void Submit() => PointerUp(Vector2.Zero, over: true);
+
+    /// <summary>Left or right with the focus on it; true when the control used the step itself (a slider).</summary>
+    protected internal virtual bool Nudge(int direction) => false;
+
     protected internal override void OnLeftLive()
     {
         isPressed = false;
         isHovered = false;
+        isFocused = false;
     }
 }

@@ -41,6 +41,9 @@ public sealed class UiSlider : UiControl
     /// <summary>The value's place between the ends, 0..1.</summary>
     public float normalizedValue => maxValue == minValue ? 0f : (_value - minValue) / (maxValue - minValue);
 
+    /// <summary>A tenth of the range, or one with whole numbers.</summary>
+    public float step => wholeNumbers ? 1f : (maxValue - minValue) / 10f;
+
     public void SetValueWithoutNotify(float newValue) => _value = Constrain(newValue);
 
     protected internal override void PointerDown(Vector2 screenPoint)
@@ -50,6 +53,17 @@ public sealed class UiSlider : UiControl
     }
 
     protected internal override void PointerDrag(Vector2 screenPoint) => Follow(screenPoint);
+
+    protected internal override void Submit()
+    {
+    }
+
+    protected internal override bool Nudge(int direction)
+    {
+        onPress?.Invoke();
+        value += direction * step;
+        return true;
+    }
 
     private void Follow(Vector2 screenPoint)
     {

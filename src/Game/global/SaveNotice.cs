@@ -2,15 +2,16 @@ using System.Numerics;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
+using Beamline.Game.Lang;
 
 namespace Beamline.Game.Global;
 
 /// <summary>
 /// Tells the player, once a run, that progress is not being kept and where it should have gone: a card at the
 /// foot of the screen for a few seconds, in whatever scene the failure happens, over every other screen. It
-/// lets presses through, so nothing under it stops working.
+/// lets presses through, so nothing under it stops working. It speaks the active language, a switch included.
 /// </summary>
-public sealed class SaveNotice : Behaviour
+public sealed class SaveNotice : Behaviour, ITranslatable
 {
     public const float ShowSeconds = 8f;
     public const int CanvasOrder = 90;
@@ -19,6 +20,8 @@ public sealed class SaveNotice : Behaviour
     private bool _shown;
     private SceneObject? _canvas;
     private float _left;
+    private UiText? _label;
+    private string _path = "";
 
     protected override void LateStep()
     {
@@ -30,6 +33,7 @@ public sealed class SaveNotice : Behaviour
             {
                 Destroy(_canvas);
                 _canvas = null;
+                _label = null;
             }
             return;
         }
@@ -39,11 +43,21 @@ public sealed class SaveNotice : Behaviour
         }
         _shown = true;
         _left = ShowSeconds;
-        _canvas = Build(SaveNoticeText.For(path));
+        _path = path;
+        _canvas = Build(out _label);
+        Retranslate(Texts.Of(engine));
         engine.scene.Add(_canvas);
     }
 
-    private static SceneObject Build(string text)
+    public void Retranslate(Texts texts)
+    {
+        if (_label is not null)
+        {
+            _label.text = texts.Format("notice.save_failed", _path);
+        }
+    }
+
+    private static SceneObject Build(out UiText label)
     {
         var root = UiBuild.Canvas(CanvasName, CanvasOrder);
         root.survivesLoad = true;
@@ -51,7 +65,7 @@ public sealed class SaveNotice : Behaviour
         var card = UiBuild.Panel(root, "Card", UiAnchor.Bottom, new Vector2(0f, 40f), size);
         card.raycastTarget = false;
         card.borderColor = Color.Hex("#FFB020");
-        UiBuild.Label(card.sceneObject, "Text", text, UiAnchor.Center, Vector2.Zero, size - new Vector2(60f, 20f), 36f);
+        label = UiBuild.Label(card.sceneObject, "Text", "", UiAnchor.Center, Vector2.Zero, size - new Vector2(60f, 20f), 36f);
         return root;
     }
 }

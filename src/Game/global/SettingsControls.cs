@@ -76,6 +76,7 @@ public static class SettingsControls
         return sensitivity;
     }
 
+    /// <summary>Under the control, with room for the caption at the largest text size.</summary>
     private static void Caption(SceneObject control, string key) =>
-        TextBuild.Label(control, "Caption", key, UiAnchor.Bottom, new Vector2(0f, -44f), new Vector2(200f, 40f), 28f).color = UiStyle.SecondaryText;
+        TextBuild.Label(control, "Caption", key, UiAnchor.Bottom, new Vector2(0f, -56f), new Vector2(220f, 52f), 28f).color = UiStyle.SecondaryText;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Beamline.Engine.Audio;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
+using Beamline.Game.Settings;
 
 namespace Beamline.Game.Laser;
 
@@ -106,6 +107,11 @@ public sealed class Goal : Behaviour
             {
                 first = false;
             }
+        }
+        else if (PlayerSettings.Calm(engine))
+        {
+            // No idle pulse under calm motion.
+            alpha = 0f;
         }
         else
         {

@@ -5,7 +5,7 @@ using Beamline.Game.Level;
 namespace Beamline.Game.Laser;
 
 /// <summary>
-/// A star on layer 11, which no beam stops. While a finger is down every star goes dark in the frame step;
+/// A star on layer 11, which no beam stops. While a finger is down every star goes dark in the frame step (in the late step when a key turned a piece);
 /// the level manager lights again, in its late step, each star a beam segment crosses, counting it once.
 /// Child 0 is the star effect shown while the star lies on the beam.
 /// </summary>
@@ -30,10 +30,15 @@ public sealed class Star : Behaviour
 
     protected override void FrameStep()
     {
-        if (input.touchCount < 1)
+        if (input.touchCount >= 1)
         {
-            return;
+            Star_Off();
         }
+    }
+
+    /// <summary>Darkens the star until a beam segment lights it again.</summary>
+    public void Star_Off()
+    {
         if (eff!.activeSelf && sr!.sprite == disable)
         {
             eff.SetActive(false);

@@ -40,6 +40,7 @@ public static class ClearScreenTemplate
     {
         var root = UiBuild.Canvas("Clear Canvas", CanvasOrder);
         var script = root.AddComponent<ClearCanvasScript>();
+        root.AddComponent<ClearScreenKeys>(k => k.screen = script);
 
         UiBuild.Stretch(root, "Backdrop").sceneObject.AddComponent<UiImage>(i => i.color = Color.Black.WithAlpha(0.55f));
 

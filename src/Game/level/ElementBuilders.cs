@@ -69,8 +69,7 @@ public static class ElementBuilders
     public static SceneObject Mirror(MirrorDefinition d)
     {
         var root = Root(d.name, d.position, d.angle);
-        var fill = d.colorChange ? LevelLook.Amber : LevelLook.MirrorBar;
-        Sprite(root, LevelLook.Bar(d.colorChange ? "colour mirror" : "mirror", d.length, fill), LevelLook.ElementOrder);
+        Sprite(root, d.colorChange ? LevelLook.ColorMirrorBar(d.length) : LevelLook.Bar("mirror", d.length, LevelLook.MirrorBar), LevelLook.ElementOrder);
         var surface = Node("Surface", root, Vector2.Zero, 0f);
         surface.tag = d.colorChange ? "ColorChange" : "Reflector";
         surface.layer = BeamPartLayer;
@@ -261,6 +260,8 @@ public static class ElementBuilders
         var holder = Node("Effect Holder", root, Vector2.Zero, 0f);
         var effect = Node("Completion", holder, Vector2.Zero, 0f);
         Sprite(effect, LevelLook.GoalLit(GoalRadius), LevelLook.LitGoalOrder);
+        var sign = Node("Lit Sign", effect, Vector2.Zero, 0f);
+        Sprite(sign, LevelLook.GoalLitSign(GoalRadius), LevelLook.LitGoalOrder);
         effect.AddComponent<ParticleEffect>(p =>
         {
             p.loop = true;

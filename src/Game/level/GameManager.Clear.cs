@@ -17,6 +17,10 @@ public partial class GameManager
 
     private static readonly LayerMask TouchMask = LayerMask.AllExcept(2);
 
+    /// <summary>Each star's collider and behaviour, side by side with <see cref="stars"/>.</summary>
+    private Collider2D?[] star_colliders = [];
+    private Star?[] star_scripts = [];
+
     partial void Ensure_Global()
     {
         if (!Live.In(God.gd, engine))
@@ -74,20 +78,48 @@ public partial class GameManager
         }
     }
 
-    partial void Star_Pickup()
+    /// <summary>Tests every star against every segment: a stage has a few stars, and a cast through the whole
+    /// world per segment would visit far more colliders than that.</summary>
+    /// <param name="dimFirst">dark every star first, as a finger down does in the frame step</param>
+    partial void Star_Pickup(bool dimFirst)
     {
-        if (stars.Length == 0 || input.touchCount == 0)
+        if (stars.Length == 0)
         {
             return;
         }
-        star_num = 0;
-        for (var i = 0; i <= nl.bounce; i++)
+        if (dimFirst)
         {
-            var count = BeamStars.Crossing(engine.physics, nl, i, star);
-            for (var k = 0; k < count; k++)
+            foreach (var script in star_scripts)
             {
-                star[k].sceneObject?.GetComponent<Star>()?.Star_On();
+                script?.Star_Off();
             }
+        }
+        star_num = 0;
+        for (var k = 0; k < stars.Length; k++)
+        {
+            if (star_colliders[k] is not { } collider || star_scripts[k] is not { } script)
+            {
+                continue;
+            }
+            for (var i = 0; i <= nl.bounce; i++)
+            {
+                if (BeamStars.Crosses(collider, nl, i))
+                {
+                    script.Star_On();
+                    break;
+                }
+            }
+        }
+    }
+
+    private void Gather_Stars()
+    {
+        star_colliders = new Collider2D?[stars.Length];
+        star_scripts = new Star?[stars.Length];
+        for (var k = 0; k < stars.Length; k++)
+        {
+            star_colliders[k] = stars[k].GetComponent<Collider2D>();
+            star_scripts[k] = stars[k].GetComponent<Star>();
         }
     }
 
@@ -103,6 +135,18 @@ public partial class GameManager
         {
             engine.prefs.SetInt(PrefKeys.NowStage, stage);
         }
+    }
+
+    /// <summary>The keyboard's and pad's goal tap: with every goal lit it ends the stage, as a tap on a goal does.</summary>
+    public bool Confirm_Clear()
+    {
+        if (first || !clear || !control_ok)
+        {
+            return false;
+        }
+        first = true;
+        StartRoutine(Clear());
+        return true;
     }
 
     /// <summary>Loads the next stage; false (with the reason logged) when there is no scene after this one.</summary>

@@ -57,7 +57,6 @@ public partial class GameManager : Behaviour
     public SceneObject pause_canvas = null!;
     public SceneObject event_system = null!;
     public SceneObject game_GOD = null!;
-    public RaycastHit2D[] star = new RaycastHit2D[PoolSize];
 
     /// <summary>Distinct stars on the beam in the last touched frame.</summary>
     public int star_num;
@@ -86,6 +85,11 @@ public partial class GameManager : Behaviour
     public bool fir;
 
     public Touch touch;
+
+    /// <summary>Late steps left that redraw the path because a piece turned without a finger down. Two, as the
+    /// tracer may have run before the turn in the frame of the turn.</summary>
+    private int _steered;
+
     public SceneObject joystick = null!;
     public Joystick? joy_script;
 
@@ -97,7 +101,7 @@ public partial class GameManager : Behaviour
 
     partial void Clear_Test();
 
-    partial void Star_Pickup();
+    partial void Star_Pickup(bool dimFirst);
 
     protected override void Created()
     {
@@ -116,6 +120,7 @@ public partial class GameManager : Behaviour
         fir = false;
         var scene = engine.scene;
         stars = scene.FindObjectsWithTag("Star");
+        Gather_Stars();
         reflector = scene.FindObjectsWithTag("Reflector");
         color_reflector = scene.FindObjectsWithTag("ColorChange");
         goals = scene.FindObjectsWithTag("Goal");
@@ -168,6 +173,10 @@ public partial class GameManager : Behaviour
         BackgroundAudio.Of(engine)?.Clip_Choice(engine.activeSceneIndex);
     }
 
+    /// <summary>A piece was turned this frame by keys, pad, wheel, an undo or a hint: the path and the stars
+    /// are refreshed as in a frame with a finger down.</summary>
+    public void Steered() => _steered = 2;
+
     protected override void LateStep()
     {
         Dev_Keys();
@@ -176,12 +185,17 @@ public partial class GameManager : Behaviour
         {
             touch = input.GetTouch(0);
         }
-        if (touched || !fir || !drawn.Matches(nl))
+        var steered = _steered > 0;
+        _steered = Math.Max(0, _steered - 1);
+        if (touched || steered || !fir || !drawn.Matches(nl))
         {
             Refresh_Display();
         }
         Clear_Test();
-        Star_Pickup();
+        if (touched || steered)
+        {
+            Star_Pickup(dimFirst: !touched);
+        }
     }
 
     /// <summary>Draws the tracer's path: lines 0..num active, one spark per segment where it ended on something.</summary>

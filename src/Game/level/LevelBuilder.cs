@@ -1,12 +1,13 @@
 using Beamline.Engine.SceneGraph;
 using Beamline.Game.Menus;
+using Beamline.Game.Play;
 using Beamline.Game.Settings;
 
 namespace Beamline.Game.Level;
 
 /// <summary>
 /// Builds a level scene from a checked stage: camera, field, every element, then the level manager,
-/// the rotation controller, the level intro and, in a tutorial stage, its tutorial.
+/// the rotation controller, the keyboard and pad play, the level intro and, in a tutorial stage, its tutorial.
 /// The level manager joins last because it gathers mirrors, goals and stars by tag when it is created;
 /// switches join after the placeholders, which they gather the same way.
 /// </summary>
@@ -47,6 +48,7 @@ public static class LevelBuilder
         var rotation = new SceneObject(RotationName);
         rotation.AddComponent<RotateManager>(r => r.target_eff = LevelTemplates.SelectionMarker());
         scene.Add(rotation);
+        PlayControlsTemplate.AddTo(scene, stage.path);
         scene.Add(intro);
         TutorialTemplate.AddTo(scene, stage);
         scene.Add(SettingsTemplate.Build());

@@ -39,6 +39,11 @@ public static class LevelLook
     /// <summary>The dim grey a disabled mirror is tinted with until it is revealed.</summary>
     public static readonly Color GhostTint = new(0.5f, 0.5f, 0.5f);
 
+    /// <summary>Length of a dash, and of the gap after it, in the pattern that stands for yellow: on the yellow
+    /// beam, along the colour mirrors and across the colour walls.</summary>
+    public const float Dash = 0.4f;
+
+
     public const float MirrorThickness = 0.14f;
     public const float SelectionMargin = 0.15f;
 
@@ -100,7 +105,10 @@ public static class LevelLook
         new("immovable wall", SpriteShape.Hatched, width, height, Slate) { edge = SlateBorder, detail = 0.22f };
 
     public static Sprite GratingBlock(float width, float height) =>
-        new("colour wall", SpriteShape.Grating, width, height, Grating) { edge = BeamYellow.WithAlpha(0.7f), detail = 0.22f };
+        new("colour wall", SpriteShape.Grating, width, height, Grating) { edge = BeamYellow.WithAlpha(0.7f), detail = 0.22f, dashes = BeamYellow, dashLength = Dash };
+
+    /// <summary>The colour mirror: the amber bar, dashed dark along its length like the yellow beam it makes.</summary>
+    public static Sprite ColorMirrorBar(float length) => Bar("colour mirror", length, Amber) with { dashes = Field, dashLength = Dash };
 
     /// <summary>The emitter's body: dark, edged in steel; its muzzle on its up side gives the light.</summary>
     public static readonly Sprite EmitterBody = new("emitter", SpriteShape.RoundedBar, 0.56f, 0.76f, Slate) { detail = 0.1f, edge = Steel };
@@ -125,6 +133,11 @@ public static class LevelLook
     /// nearly white. It is solid, so the glow only spills round it and the crystal keeps its mint.</summary>
     public static Sprite GoalLit(float radius) =>
         new("goal lit", SpriteShape.Crystal, 1.6f * radius, 2.2f * radius, GoalGlow) { edge = Color.Hex("#E6FFF2") };
+
+    /// <summary>With colour patterns on, a lit goal also wears a crown of short arcs, so it is told from a resting
+    /// one by its shape and not by its light alone.</summary>
+    public static Sprite GoalLitSign(float radius) =>
+        Arcs("goal lit sign", 1.75f * radius, Color.White, 0.08f, 8) with { patternOnly = true };
 
     public static readonly Sprite GoalSatellite = new("goal satellite", SpriteShape.Crystal, 0.24f, 0.34f, Crystal) { edge = GoalGlow, halo = 0.12f };
 

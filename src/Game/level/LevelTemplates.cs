@@ -21,7 +21,8 @@ public static class LevelTemplates
     public const float GlintSpread = 360f;
 
     public static readonly LineMaterial NormalMaterial = new("beam", Color.White, LevelLook.BeamRed);
-    public static readonly LineMaterial YellowMaterial = new("yellow beam", Color.Hex("#FFFBEA"), LevelLook.BeamYellow);
+    /// <summary>Dashed for players who asked for colour-blind patterns; the colour walls and colour mirrors carry the same dashes.</summary>
+    public static readonly LineMaterial YellowMaterial = new("yellow beam", Color.Hex("#FFFBEA"), LevelLook.BeamYellow, dash: LevelLook.Dash);
 
     public static void Configure(GameManager gm) => Configure(gm, null);
 

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
+using Beamline.Game.Settings;
 
 namespace Beamline.Game.Level;
 
 /// <summary>Breathes its object's sprite: the alpha swings between two values and the size by a few per cent,
-/// starting bright each time the object is shown, so the selection marker catches the eye where it lands.</summary>
+/// starting bright each time the object is shown, so the selection marker catches the eye where it lands.
+/// Under calm motion it stays bright and still.</summary>
 public sealed class Pulse : Behaviour
 {
     public float periodSeconds = 1.4f;
@@ -29,7 +31,7 @@ public sealed class Pulse : Behaviour
     {
         _clock = (_clock + time.deltaTime) % periodSeconds;
         // 1 at the start of each period, 0 half way.
-        var wave = 0.5f + 0.5f * MathF.Cos(_clock / periodSeconds * 2f * MathF.PI);
+        var wave = PlayerSettings.Calm(engine) ? 1f : 0.5f + 0.5f * MathF.Cos(_clock / periodSeconds * 2f * MathF.PI);
         if (_renderer is not null)
         {
             _renderer.color = _color.WithAlpha(_color.a * (minAlpha + (maxAlpha - minAlpha) * wave));

@@ -13,7 +13,8 @@ namespace Beamline.Game.Level;
 /// Turns the selected object about the screen axis: by dragging around it (scaled by "Speed"), or,
 /// with "Joystick" = 1, by pointing the on-screen joystick. A tap on a root "Wall" object selects it.
 /// A drag turns nothing until the pointer is more than 0.5 units from where it was measured from,
-/// so taps never turn.
+/// so taps never turn. The stage opens with the laser selected when the player may turn it, and with
+/// nothing selected otherwise, so a drag before the first tap turns nothing.
 /// </summary>
 public sealed class RotateManager : Behaviour
 {
@@ -62,8 +63,7 @@ public sealed class RotateManager : Behaviour
         {
             target_eff = Instantiate(target_eff);
         }
-        target_object = engine.scene.Find("Laser Spawner");
-        Move_Marker();
+        Select(engine.scene.Find("Laser Spawner") is { tag: "Wall" } laser ? laser : null);
         speed = engine.prefs.GetInt(PrefKeys.Speed);
         joy = GameManager.gm?.joy_script;
     }
@@ -131,8 +131,7 @@ public sealed class RotateManager : Behaviour
         {
             if (touching_obj && hit.sceneObject is { } under && under != target_object && under == touched_object)
             {
-                target_object = under;
-                Move_Marker();
+                Select(under);
             }
             touch_reset = true;
             touching_obj = false;
@@ -230,13 +229,24 @@ public sealed class RotateManager : Behaviour
         }
     }
 
+    /// <summary>Makes a piece the one that turns and moves the marker onto it; null selects nothing and hides the marker.</summary>
+    public void Select(SceneObject? piece)
+    {
+        target_object = piece;
+        Move_Marker();
+    }
+
     private void Move_Marker()
     {
-        if (target_eff is null || target_object is null)
+        if (target_eff is null)
         {
             return;
         }
         target_eff.SetActive(false);
+        if (target_object is null)
+        {
+            return;
+        }
         target_eff.transform.position = target_object.transform.position;
         target_eff.SetActive(true);
     }

@@ -10,6 +10,9 @@ public sealed record SolutionStep(string? turn, float angle, float wait, AngleWi
 public readonly record struct AngleWindow(float lo, float hi)
 {
     public float width => hi - lo;
+
+    /// <summary>Whether an element at this angle stands inside the window; angles a whole turn apart are the same.</summary>
+    public bool Contains(float angle) => ((angle - lo) % 360f + 360f) % 360f <= width;
 }
 
 /// <summary>A way through a stage, and which of its three quests the beam meets at the end (null: not said).

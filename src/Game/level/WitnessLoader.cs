@@ -2,7 +2,11 @@ namespace Beamline.Game.Level;
 
 /// <summary>What the stage solver worked out for one stage (content/solver/stageNN.json): the hash of the stage file
 /// it solved, its version, its figures as JSON text, and its witnesses, ready for the level checker or a hint.</summary>
-public sealed record StageWitnesses(string path, string hash, int version, string figures, IReadOnlyList<StageSolution> solutions);
+public sealed record StageWitnesses(string path, string hash, int version, string figures, IReadOnlyList<StageSolution> solutions)
+{
+    /// <summary>The witnesses were found for exactly these stage-file bytes.</summary>
+    public bool Fits(byte[] stageBytes) => string.Equals(WitnessLoader.HashOf(stageBytes), hash, StringComparison.OrdinalIgnoreCase);
+}
 
 /// <summary>Reads the stage solver's witness files; a fault is thrown as a <see cref="StageFormatException"/>
 /// naming the file and the field. The game reads them, it never searches for a solution during a frame.</summary>
@@ -11,6 +15,8 @@ public static class WitnessLoader
     public static string WitnessDirectory => Path.Combine(AppContext.BaseDirectory, "content", "solver");
 
     public static string FileOf(string directory, int stage) => Path.Combine(directory, $"stage{stage:00}.json");
+
+    public static string HashOf(byte[] stageBytes) => Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(stageBytes));
 
     public static StageWitnesses Load(string path) => Parse(ContentJson.ReadText(path), path);
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Beamline.Engine.Input;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.Routines;
 using Beamline.Engine.SceneGraph;
@@ -95,11 +96,17 @@ public sealed class Pause : Behaviour
         }
     }
 
+    /// <summary>The back key closes an open menu and opens it during play; the pad's Start does both.</summary>
     protected override void FrameStep()
     {
-        if (input.backPressed && is_pausing && !SettingsScreen.Holds_Input(engine))
+        var back = (input.backPressed || input.GetActionDown(InputAction.Pause)) && !SettingsScreen.Holds_Input(engine);
+        if (is_pausing && back)
         {
             Pause_End();
+        }
+        else if (!is_pausing && back)
+        {
+            Pause_On();
         }
     }
 

@@ -3,8 +3,9 @@ using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
 using Beamline.Game.Global;
-using Beamline.Game.Select;
 using Beamline.Game.Lang;
+using Beamline.Game.Play;
+using Beamline.Game.Select;
 using Beamline.Game.Settings;
 
 namespace Beamline.Game.Menus;
@@ -27,7 +28,7 @@ public static class PauseTemplate
     public const float ButtonSize = 96f;
 
     public static readonly Vector2 MenuButtonSize = new(280f, 84f);
-    public static readonly Vector2 CardSize = new(1000f, 780f);
+    public static readonly Vector2 CardSize = new(1000f, 860f);
 
     public static readonly Sprite PauseSign = new("Pause Sign", SpriteShape.Pause, 1f, 1f, UiStyle.Text);
     public static readonly Sprite PlaySign = new("Play Sign", SpriteShape.Play, 1f, 1f, UiStyle.Accent);
@@ -73,14 +74,34 @@ public static class PauseTemplate
             p.play_image = PlaySign;
             p.start_alam = startNotice;
         });
-        obj.AddComponent<UiButton>(b => b.onClick = pause.Pause_Button_Input);
+        obj.AddComponent<UiButton>(b =>
+        {
+            b.onClick = pause.Pause_Button_Input;
+            // Escape and the pad's Start open and close the menu; the ring stays on the menu itself.
+            b.focusable = false;
+        });
         Menu_Button(obj, "Restart", "pause.restart", ReplaySign, pause.Replay);
         Menu_Button(obj, "Stage Select", "pause.select", MapSign, pause.Select_Scene);
         UiBuild.Image(obj, "Sign", UiAnchor.Center, Vector2.Zero, new Vector2(40f, 40f), PauseSign, Color.White).raycastTarget = false;
 
+        Play_Row(card, panel);
         pause.skip = TextBuild.Button(card, "Skip", "pause.skip", UiAnchor.Bottom, new Vector2(220f, 40f), new Vector2(380f, 90f), pause.Skip).sceneObject;
         SettingsTemplate.Open_Button(card, UiAnchor.Bottom, new Vector2(-220f, 40f)).sceneObject.RequireComponent<UiRect>().sizeDelta = new Vector2(380f, 90f);
         return root;
+    }
+
+    /// <summary>Undo, redo and hint in a row above the skip button, and the controls of the device in use along
+    /// the bottom of the screen, under the card.</summary>
+    private static void Play_Row(SceneObject card, SceneObject panel)
+    {
+        var menu = card.AddComponent<PlayMenu>();
+        var size = new Vector2(260f, 80f);
+        TextBuild.Button(card, "Undo", "pause.undo", UiAnchor.Bottom, new Vector2(-290f, 150f), size, menu.Undo);
+        TextBuild.Button(card, "Redo", "pause.redo", UiAnchor.Bottom, new Vector2(0f, 150f), size, menu.Redo);
+        TextBuild.Button(card, "Hint", "pause.hint", UiAnchor.Bottom, new Vector2(290f, 150f), size, menu.Hint);
+        var controls = UiBuild.Label(panel, "Controls", "", UiAnchor.Bottom, new Vector2(0f, 30f), new Vector2(1840f, 50f), 30f);
+        controls.color = UiStyle.SecondaryText;
+        controls.sceneObject.AddComponent<ControlsLine>();
     }
 
     private static SceneObject Canvas(SceneObject root, string name, int order)

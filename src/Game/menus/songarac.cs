@@ -44,17 +44,22 @@ public sealed class songarac : Behaviour
         }
     }
 
-    /// <summary>Swings for as long as the pointer is shown; one wait is kept and yielded again, so a swing allocates no waits.</summary>
+    /// <summary>Swings for as long as the pointer is shown. The two turns and the wait are made once and run again,
+    /// so a swing allocates nothing.</summary>
     public IEnumerator Swing()
     {
         var tweens = engine.tweens;
         var turn = WaitFor.Seconds(TurnSeconds);
+        var out_turn = tweens.Turn(sceneObject, new Vector3(0f, 0f, Reach), TurnSeconds, ease);
+        var back_turn = (Tween?)null;
         while (true)
         {
-            tweens.Turn(sceneObject, new Vector3(0f, 0f, Reach), TurnSeconds, ease);
             yield return turn;
-            tweens.Turn(sceneObject, new Vector3(0f, 0f, Rest), TurnSeconds, ease);
+            tweens.StopTweens(sceneObject);
+            back_turn = back_turn is null ? tweens.Turn(sceneObject, new Vector3(0f, 0f, Rest), TurnSeconds, ease) : tweens.Again(back_turn);
             yield return turn;
+            tweens.StopTweens(sceneObject);
+            tweens.Again(out_turn);
         }
     }
 }

@@ -29,6 +29,9 @@ public sealed class Connect : Behaviour
     public SpriteRenderer? star;
     public Sprite[] star_spr = [];
 
+    /// <summary>Shown on a locked stage, where the badge would be.</summary>
+    public SceneObject? lock_mark;
+
     protected override void BeforeFirstFrame()
     {
         big_eff = sceneObject.GetChild(1).GetChild(0);
@@ -72,6 +75,7 @@ public sealed class Connect : Behaviour
                 {
                     sr.color = LockedTint;
                 }
+                lock_mark?.SetActive(true);
                 Link(null);
             }
             else

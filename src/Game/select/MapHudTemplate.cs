@@ -45,12 +45,15 @@ public static class MapHudTemplate
         var slider = UiBuild.Slider(root, "Map Slider", UiAnchor.Right, new Vector2(-70f, 0f), new Vector2(SliderLength, 46f), 0f, 1f, false, 0f,
             _ => scroll.Slide());
         slider.onPress = scroll.Touch_Scroll;
+        // The wheel and the right stick scroll the map; the focus ring walks the nodes instead.
+        slider.focusable = false;
         var rt = slider.sceneObject.RequireComponent<UiRect>();
         rt.pivot = new Vector2(0.5f, 0.5f);
         // Turned a quarter clockwise: value 0 at the top end, as the map's top is height 0.
         rt.localEulerAngles = new Vector3(0f, 0f, -90f);
         scroll.slider = slider;
-        SettingsTemplate.Open_Button(root, UiAnchor.TopRight, new Vector2(-36f, -32f));
+        // The arrows walk the nodes here; the keyboard reaches the settings from the title and the pause menu.
+        SettingsTemplate.Open_Button(root, UiAnchor.TopRight, new Vector2(-36f, -32f)).focusable = false;
         return root;
     }
 }

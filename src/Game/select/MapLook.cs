@@ -40,6 +40,11 @@ public static class MapLook
 
     public static readonly Sprite MarkerRing = new("node ring", SpriteShape.Ring, 2.7f * NodeRadius, 2.7f * NodeRadius, Accent) { detail = 0.05f };
 
+    /// <summary>The lock mark of a locked stage: a dim shackle whose lower half the body hides.</summary>
+    public static readonly Sprite LockShackle = new("lock shackle", SpriteShape.Ring, 0.3f, 0.3f, LockedText) { detail = 0.06f };
+
+    public static readonly Sprite LockBody = new("lock body", SpriteShape.RoundedBar, 0.42f, 0.3f, LockedText) { detail = 0.06f };
+
     /// <summary>One badge per quest result 0..4: three stars, one per quest line, lit where the result counts it.</summary>
     public static Sprite[] Badges() =>
     [

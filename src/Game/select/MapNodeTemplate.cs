@@ -7,8 +7,9 @@ namespace Beamline.Game.Select;
 
 /// <summary>
 /// A stage node as its behaviour expects it: tagged "ABSORPTION" with a collider, its sprite and a two-point
-/// link strip on the node itself; child 0 the marker, child 0 of child 1 the effect, child 2 the star badge.
-/// Marker and effect start hidden; the node's state shows them.
+/// link strip on the node itself; child 0 the marker, child 0 of child 1 the effect, child 2 the star badge,
+/// child 3 the lock mark, child 4 the mark of a stage where a hint was used. Marker, effect, lock and hint mark start
+/// hidden; the node's state shows them. The badge and the
 /// </summary>
 public static class MapNodeTemplate
 {
@@ -17,7 +18,7 @@ public static class MapNodeTemplate
     /// <summary>A little larger than the drawn node, for fingers.</summary>
     public const float TouchRadius = MapLook.NodeRadius * 1.2f;
 
-    public static SceneObject Build(SceneObject container, int index, Sprite[] badges)
+    public static SceneObject Build(SceneObject container, int index, int count, Sprite[] badges)
     {
         var at = MapLayout.Position(index);
         var node = new SceneObject($"Stage {index + 1}", container) { tag = NodeTag };
@@ -66,6 +67,7 @@ public static class MapNodeTemplate
             p.lifetime = 1.6f;
             p.speed = 0.45f;
             p.spreadDegrees = 360f;
+            p.startRadius = MapLook.NodeRadius;
             p.drag = 0.4f;
             p.size = 0.09f;
             p.endSize = 0.02f;
@@ -76,19 +78,46 @@ public static class MapNodeTemplate
         });
         effect.SetActive(false);
 
+        var place = new Vector3(BadgePlace.For(index, count), 0f);
         var badge = new SceneObject("Badge", node);
-        badge.transform.localPosition = new Vector3(0f, -MapLook.BadgeDrop, 0f);
+        badge.transform.localPosition = place;
         var star = badge.AddComponent<SpriteRenderer>(r =>
         {
             r.sprite = badges[0];
             r.sortingOrder = MapLook.BadgeOrder;
         });
 
+        var lockMark = new SceneObject("Lock", node);
+        lockMark.transform.localPosition = place;
+        new SceneObject("Shackle", lockMark) { transform = { localPosition = new Vector3(0f, 0.1f, 0f) } }
+            .AddComponent<SpriteRenderer>(r =>
+            {
+                r.sprite = MapLook.LockShackle;
+                r.sortingOrder = MapLook.BadgeOrder;
+            });
+        new SceneObject("Body", lockMark) { transform = { localPosition = new Vector3(0f, -0.06f, 0f) } }
+            .AddComponent<SpriteRenderer>(r =>
+            {
+                r.sprite = MapLook.LockBody;
+                r.sortingOrder = MapLook.BadgeOrder + 1;
+            });
+        lockMark.SetActive(false);
+
+        var hint = new SceneObject("Hint Mark", node);
+        hint.transform.localPosition = new Vector3(0.7f * MapLook.NodeRadius, 0.7f * MapLook.NodeRadius, 0f);
+        hint.AddComponent<SpriteRenderer>(r =>
+        {
+            r.sprite = HintMark.Lamp;
+            r.sortingOrder = MapLook.BadgeOrder;
+        });
+        hint.AddComponent<HintMark>();
+
         node.AddComponent<Connect>(c =>
         {
             c.parent = container;
             c.star = star;
             c.star_spr = badges;
+            c.lock_mark = lockMark;
         });
         return node;
     }

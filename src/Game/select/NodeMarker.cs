@@ -1,6 +1,7 @@
 using System.Numerics;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
+using Beamline.Game.Settings;
 
 namespace Beamline.Game.Select;
 
@@ -29,7 +30,7 @@ public sealed class NodeMarker : Behaviour
             return;
         }
         _phase = (_phase + time.deltaTime / Period) % 1f;
-        var wave = 0.5f * (1f - MathF.Cos(2f * MathF.PI * _phase));
+        var wave = PlayerSettings.Calm(engine) ? 0.5f : 0.5f * (1f - MathF.Cos(2f * MathF.PI * _phase));
         var s = 1f + Swell * wave;
         transform.localScale = new Vector3(s, s, 1f);
         Tint(OpenGlow + 0.4f * wave, Color.White);

@@ -72,8 +72,9 @@ public static class PreviewTemplate
 
         var button = new Vector2(360f, 104f);
         TextBuild.Button(card, "Close", "preview.close", UiAnchor.Bottom, new Vector2(-LinesX, 54f), button, sm.X);
-        TextBuild.Button(card, "Start", "preview.start", UiAnchor.Bottom, new Vector2(LinesX, 54f), button, sm.Startt).sceneObject
-            .RequireComponent<UiImage>().color = UiStyle.Accent.WithAlpha(0.28f);
+        var start = TextBuild.Button(card, "Start", "preview.start", UiAnchor.Bottom, new Vector2(LinesX, 54f), button, sm.Startt);
+        start.sceneObject.RequireComponent<UiImage>().color = Color.Lerp(UiStyle.Panel, UiStyle.Accent, 0.28f);
+        sm.start_control = start;
 
         sm.qp = qp;
         sm.preview = card;

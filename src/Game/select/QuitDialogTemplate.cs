@@ -21,7 +21,7 @@ public static class QuitDialogTemplate
         TextBuild.Label(card, "Note", "quit.note", UiAnchor.Top, new Vector2(0f, -160f), new Vector2(800f, 50f), 34f)
             .color = UiStyle.SecondaryText;
         var size = new Vector2(300f, 100f);
-        TextBuild.Button(card, "Cancel", "quit.cancel", UiAnchor.Bottom, new Vector2(-180f, 50f), size, sm.X);
+        sm.cancel_control = TextBuild.Button(card, "Cancel", "quit.cancel", UiAnchor.Bottom, new Vector2(-180f, 50f), size, sm.X);
         TextBuild.Button(card, "Quit", "quit.quit", UiAnchor.Bottom, new Vector2(180f, 50f), size, sm.Exitt);
         root.SetActive(false);
         sm.escape_canvas = root;

@@ -10,7 +10,8 @@ namespace Beamline.Game.Select;
 /// <summary>
 /// Moves the map's camera up and down between <see cref="Top"/> and <see cref="Bottom"/>: a dragging finger
 /// moves the map 1.5 times as far as itself, and the slider maps its value (0 top, 1 bottom) onto the height.
-/// The slider always shows where the camera is. The map opens centred on the stage played last.
+/// The wheel, the right stick and a drag with the second mouse button move it too. The slider always shows
+/// where the camera is. The map opens centred on the stage played last.
 /// </summary>
 public sealed class Scroll : Behaviour
 {
@@ -18,6 +19,12 @@ public sealed class Scroll : Behaviour
     public const float Bottom = -51f;
     public const float DragFactor = 1.5f;
     public const float Depth = -10f;
+
+    /// <summary>World units a wheel notch moves the map; turning the wheel towards you goes down the map.</summary>
+    public const float WheelStep = 1.2f;
+
+    /// <summary>World units a second with the right stick leaned all the way.</summary>
+    public const float StickSpeed = 14f;
 
     public UiSlider? slider;
     private Camera? cam;
@@ -49,6 +56,11 @@ public sealed class Scroll : Behaviour
 
     protected override void LateStep()
     {
+        var shift = input.wheel * WheelStep + input.scrollStick.Y * StickSpeed * time.unscaledDeltaTime - DragFactor * Drag_Height();
+        if (shift != 0f && cam is not null && Map_Allows())
+        {
+            Show(cam.transform.position.Y + shift);
+        }
         if (input.touchCount > 0)
         {
             touch = input.GetTouch(0);
@@ -81,6 +93,14 @@ public sealed class Scroll : Behaviour
         }
     }
 
+    /// <summary>Moves the map to a height (clamped to the map), as the wheel, the stick and the focus ring do.</summary>
+    public void Show(float height)
+    {
+        Place(height);
+        Clamp();
+        Slider_Sync();
+    }
+
     /// <summary>Bound to the press of the slider: handling the slider does not also drag the map.</summary>
     public void Touch_Scroll() => slide_ok = false;
 
@@ -94,6 +114,11 @@ public sealed class Scroll : Behaviour
     }
 
     private bool Map_Allows() => !Live.In(SelectManager.sm, engine) || SelectManager.sm!.slide_ok;
+
+    /// <summary>World units the second button's drag moved this frame, up positive.</summary>
+    private float Drag_Height() => input.dragScroll.Y == 0f || cam is null
+        ? 0f
+        : cam.ScreenToWorldPoint(new Vector3(0f, input.dragScroll.Y, 0f)).Y - cam.ScreenToWorldPoint(Vector3.Zero).Y;
 
     private float Finger_Height() => cam!.ScreenToWorldPoint(new Vector3(touch.position, 0f)).Y;
 

@@ -54,6 +54,10 @@ public sealed class SelectManager : Behaviour
     private bool x_ok;
     private bool _under_settings;
     public SceneObject? escape_canvas;
+
+    /// <summary>Where the focus ring lands when the preview or the quit dialog opens from a key or the pad.</summary>
+    public UiControl? start_control;
+    public UiControl? cancel_control;
     public AudioClip?[] clip = [];
     public AudioSource? audioSource;
 
@@ -179,6 +183,7 @@ public sealed class SelectManager : Behaviour
             escape_canvas?.SetActive(true);
             slide_ok = false;
             select_ok = false;
+            Focus(cancel_control);
         }
         else
         {
@@ -245,6 +250,21 @@ public sealed class SelectManager : Behaviour
         x_ok = true;
     }
 
+    /// <summary>Opens a node's preview as a tap on it does (the focus ring's Confirm); false when the map is not
+    /// taking a choice (a window is open) or the node is locked.</summary>
+    public bool Open(Connect node)
+    {
+        if (!select_ok || node.state < 1 || Shown(preview) || Shown(escape_canvas))
+        {
+            return false;
+        }
+        Choose(node);
+        return true;
+    }
+
+    /// <summary>Neither the preview nor the quit dialog is open.</summary>
+    public bool mapInFront => !Shown(preview) && !Shown(escape_canvas);
+
     private void Choose(Connect node)
     {
         select_ok = false;
@@ -259,6 +279,16 @@ public sealed class SelectManager : Behaviour
         }
         StartRoutine(Preview_Rotate());
         panel?.SetActive(true);
+        Focus(start_control);
+    }
+
+    /// <summary>A window opened from a key or the pad shows the ring on its main button at once.</summary>
+    private void Focus(UiControl? control)
+    {
+        if (input.device != InputDevice.Pointer)
+        {
+            UiCanvases.Of(engine).focus.Set(control);
+        }
     }
 
     private void Dev_Keys()

@@ -52,7 +52,7 @@ public static class StageSelectScene
         var badges = MapLook.Badges();
         for (var i = 0; i < cards.Count; i++)
         {
-            MapNodeTemplate.Build(nodes, i, badges);
+            MapNodeTemplate.Build(nodes, i, cards.Count, badges);
         }
         scene.Add(nodes);
 
@@ -67,6 +67,7 @@ public static class StageSelectScene
         var hud = MapHudTemplate.Build(scroll, nodes);
         scene.Add(scrolling);
         scene.Add(hud);
+        scene.Add(MapFocus.Build(nodes, scroll));
         scene.Add(PreviewTemplate.Build(sm, cards));
         scene.Add(QuitDialogTemplate.Build(sm));
         scene.Add(SettingsTemplate.Build());

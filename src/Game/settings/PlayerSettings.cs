@@ -27,14 +27,25 @@ public static class PlayerSettings
 
     public static bool CalmMotion(IPreferenceStore prefs) => prefs.GetInt(PrefKeys.CalmMotion) == 1;
 
-    /// <summary>What a first run stores.</summary>
+    /// <summary>Whether motion is calm now: no pulses, blinks or sparkles, and no hurried pictures.</summary>
+    public static bool Calm(GameEngine engine) => RenderRegistry.Of(engine).calmMotion;
+
+    /// <summary>What a first run stores, where the store has nothing yet (a setting given before the first run stays).</summary>
     public static void Write_First_Run(IPreferenceStore prefs)
     {
-        prefs.SetInt(PrefKeys.Music, FullVolume);
-        prefs.SetInt(PrefKeys.Effects, FullVolume);
-        prefs.SetInt(PrefKeys.ColorBlind, 1);
-        prefs.SetInt(PrefKeys.TextSize, TextSizes[0]);
-        prefs.SetInt(PrefKeys.CalmMotion, 0);
+        First(prefs, PrefKeys.Music, FullVolume);
+        First(prefs, PrefKeys.Effects, FullVolume);
+        First(prefs, PrefKeys.ColorBlind, 1);
+        First(prefs, PrefKeys.TextSize, TextSizes[0]);
+        First(prefs, PrefKeys.CalmMotion, 0);
+    }
+
+    private static void First(IPreferenceStore prefs, string key, int value)
+    {
+        if (!prefs.HasKey(key))
+        {
+            prefs.SetInt(key, value);
+        }
     }
 
     /// <summary>Stores one setting and applies them all.</summary>
@@ -51,6 +62,8 @@ public static class PlayerSettings
         mix.music = Volume(prefs, PrefKeys.Music) / (float)FullVolume;
         mix.effects = Volume(prefs, PrefKeys.Effects) / (float)FullVolume;
         UiCanvases.Of(engine).textScale = TextSize(prefs) / 100f;
-        RenderRegistry.Of(engine).calmMotion = CalmMotion(prefs);
+        var render = RenderRegistry.Of(engine);
+        render.calmMotion = CalmMotion(prefs);
+        render.colorPatterns = ColorBlind(prefs);
     }
 }

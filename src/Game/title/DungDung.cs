@@ -19,35 +19,26 @@ public sealed class DungDung : Behaviour
 
     protected override void BeforeFirstFrame() => StartRoutine(Dung());
 
+    /// <summary>Bobs for as long as the object lives, one cycle after another in the same routine.</summary>
     public IEnumerator Dung()
     {
-        speed = StartSpeed;
-        for (var i = 0; i < StepsPerPhase; i++)
+        while (true)
         {
-            Move(1f);
-            yield return WaitFor.FixedStep;
-            speed *= Faster;
+            speed = StartSpeed;
+            for (var i = 0; i < 2 * StepsPerPhase; i++)
+            {
+                Move(1f);
+                yield return WaitFor.FixedStep;
+                speed *= i < StepsPerPhase ? Faster : Slower;
+            }
+            speed = StartSpeed;
+            for (var i = 0; i < 2 * StepsPerPhase; i++)
+            {
+                Move(-1f);
+                yield return WaitFor.FixedStep;
+                speed *= i < StepsPerPhase ? Faster : Slower;
+            }
         }
-        for (var i = 0; i < StepsPerPhase; i++)
-        {
-            Move(1f);
-            yield return WaitFor.FixedStep;
-            speed *= Slower;
-        }
-        speed = StartSpeed;
-        for (var i = 0; i < StepsPerPhase; i++)
-        {
-            Move(-1f);
-            yield return WaitFor.FixedStep;
-            speed *= Faster;
-        }
-        for (var i = 0; i < StepsPerPhase; i++)
-        {
-            Move(-1f);
-            yield return WaitFor.FixedStep;
-            speed *= Slower;
-        }
-        StartRoutine(Dung());
     }
 
     private void Move(float sign)

@@ -7,7 +7,8 @@ using Beamline.Engine.Ui;
 
 namespace Beamline.Game.Title;
 
-/// <summary>Swings a user-interface element between 10 units above and 10 below where it was placed.</summary>
+/// <summary>Swings a user-interface element between 10 units above and 10 below where it was placed. The ends are
+/// anchored positions, so when the screen changes size the swing goes on around the element's new place.</summary>
 public sealed class Robot : Behaviour
 {
     public const float Reach = 10f;
@@ -21,26 +22,29 @@ public sealed class Robot : Behaviour
     protected override void BeforeFirstFrame()
     {
         rt = sceneObject.RequireComponent<UiRect>();
-        rt.position += new Vector3(0f, Reach, 0f);
-        position1 = rt.position;
-        rt.position -= new Vector3(0f, 2f * Reach, 0f);
-        position2 = rt.position;
+        var placed = rt.anchoredPosition;
+        position1 = new Vector3(placed.X, placed.Y + Reach, 0f);
+        position2 = new Vector3(placed.X, placed.Y - Reach, 0f);
+        rt.anchoredPosition = new Vector2(position2.X, position2.Y);
         StartRoutine(Dung());
     }
 
-    /// <summary>Swings for as long as the element lives; one wait is kept and yielded again, so a swing allocates no waits.</summary>
+    /// <summary>Swings for as long as the element lives. The two legs and the wait are made once and run again,
+    /// so a swing allocates nothing.</summary>
     public IEnumerator Dung()
     {
         var tweens = engine.tweens;
         var leg = WaitFor.Seconds(speed);
+        var rise = tweens.MoveAnchored(rt!, new Vector2(position1.X, position1.Y), speed, ease);
+        var fall = (Tween?)null;
         while (true)
         {
-            tweens.Move(sceneObject, position1, speed, ease);
             yield return leg;
             tweens.StopTweens(sceneObject);
-            tweens.Move(sceneObject, position2, speed, ease);
+            fall = fall is null ? tweens.MoveAnchored(rt!, new Vector2(position2.X, position2.Y), speed, ease) : tweens.Again(fall);
             yield return leg;
             tweens.StopTweens(sceneObject);
+            tweens.Again(rise);
         }
     }
 }

@@ -89,6 +89,7 @@ public static class TitleScene
         startArea.AddComponent<UiImage>(i => i.color = Color.Clear);
         var start = startArea.AddComponent<Start_Button>();
         startArea.AddComponent<UiButton>(b => b.onClick = start.Startt);
+        startArea.AddComponent<AnyKeyStart>(a => a.start = start);
 
         var logo = UiBuild.Rect(startArea, "Logo", UiAnchor.Center, new Vector2(0f, 150f), new Vector2(1300f, 360f)).sceneObject;
         logo.AddComponent<Robot>(r =>

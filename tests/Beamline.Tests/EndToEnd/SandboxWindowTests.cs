@@ -39,7 +39,11 @@ public class SandboxWindowTests(ITestOutputHelper output)
             """);
         var stage = Path.Combine(AppContext.BaseDirectory, "content", "stages", "sandbox.json");
 
-        var run = ProgramRun.Start(Root, window: true, "--stage", stage, "--data-dir", Path.Combine(Root, "data"), "--script", script);
+        // The beams in their plain colours; the colour-blind dashes have their own test.
+        var data = Path.Combine(Root, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.txt"), "ColorBlind=0\n");
+        var run = ProgramRun.Start(Root, window: true, "--stage", stage, "--data-dir", data, "--script", script);
 
         output.WriteLine(run.stdout);
         output.WriteLine(run.stderr);

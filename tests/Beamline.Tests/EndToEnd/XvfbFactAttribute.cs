@@ -12,3 +12,15 @@ public sealed class XvfbFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A table of window tests, skipped and required as <see cref="XvfbFactAttribute"/> says.</summary>
+public sealed class XvfbTheoryAttribute : TheoryAttribute
+{
+    public XvfbTheoryAttribute()
+    {
+        if (ProgramRun.XvfbRun is null && !ProgramRun.InCi)
+        {
+            Skip = "xvfb-run is not installed (apt-get install xvfb xauth libgl1-mesa-dri); the window test needs a virtual display";
+        }
+    }
+}

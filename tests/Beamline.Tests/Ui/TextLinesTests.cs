@@ -63,4 +63,38 @@ public class TextLinesTests
         lines.Layout(font, 1, float.PositiveInfinity);
         return lines.widths[0];
     }
+
+    /// <summary>Box sizes in syllables at the wanted size of 60 (own size 40): the text "가가 나나" is 5 units wide
+    /// on one line, 2 + 2 on two.</summary>
+    [Theory]
+    [InlineData(6f, 1, 60f)]
+    [InlineData(3f, 2, 60f)]
+    [InlineData(3f, 1, 40f)]
+    [InlineData(0.4f, 1, 24f)]
+    public void A_text_takes_the_wanted_size_where_it_fits_else_the_largest_that_does(float syllablesAtWanted, int linesHigh, float expected)
+    {
+        var font = Atlas.Value.MeasuringFont();
+        var syllable = WidthOf("가", font) * 60f / font.BaseSize;
+        var lines = new TextLines();
+        lines.Update(new UiText { text = "가가 나나" }, new GlyphSet());
+        var w = syllablesAtWanted * syllable + 1f;
+        var h = linesHigh * 60f * TextLines.LineHeight;
+
+        var size = lines.Fit(font, 1, true, w, h, 40f, 60f);
+
+        if (expected == 60f)
+        {
+            Assert.Equal(60f, size);
+        }
+        else if (expected == 24f)
+        {
+            Assert.Equal(40f * TextLines.SmallestShare, size, 3);
+        }
+        else
+        {
+            Assert.InRange(size, 36f, 59.9f);
+            Assert.True(lines.lines.Length * size * TextLines.LineHeight <= h * 1.02f, $"{lines.lines.Length} lines at {size} pass the box");
+        }
+        Assert.Equal(size, lines.Fit(font, 1, true, w, h, 40f, 60f));
+    }
 }

@@ -111,7 +111,7 @@ public sealed class ColliderLifecycleTests
 
         var copy = scene.engine.scene.Instantiate(original.sceneObject, new Vector3(0, 10, 0), Quaternion.Identity);
         copy.name = "copy";
-        copy.GetComponent<PolygonCollider2D>()!.points[0] = new(-3, -1);
+        copy.GetComponent<PolygonCollider2D>()!.points = [new(-3, -1), new(1, -1), new(1, 1), new(-1, 1)];
 
         Assert.Equal(new Vector2(-1, 0), scene.physics.Raycast(Origin, Vector2.UnitX, float.PositiveInfinity, LayerMask.All).point);
         Assert.Equal("copy", scene.physics.Raycast(new(-5, 10), Vector2.UnitX, float.PositiveInfinity, LayerMask.All).collider?.name);
@@ -181,21 +181,23 @@ public sealed class ColliderLifecycleTests
     }
 
     [Fact]
-    public void Points_edited_in_place_are_seen_by_the_next_query()
+    public void Points_are_copied_so_the_callers_array_may_be_reused_and_new_points_are_seen()
     {
         var scene = new PhysicsScene();
-        var polygon = scene.Polygon("polygon", Vector2.Zero, [new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)]);
-        var edge = scene.Edge("edge", new(0, 10), [new(-1, -1), new(-1, 1)]);
+        Vector2[] square = [new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)];
+        Vector2[] line = [new(-1, -1), new(-1, 1)];
+        var polygon = scene.Polygon("polygon", Vector2.Zero, square);
+        var edge = scene.Edge("edge", new(0, 10), line);
         var before = (Right(scene, 0), Right(scene, 10));
 
-        polygon.points[0].X = 1;
-        polygon.points[3].X = 1;
-        polygon.points[1].X = 2;
-        polygon.points[2].X = 2;
-        edge.points[0].X = 1;
-        edge.points[1].X = 1;
+        square[0].X = square[3].X = 5;
+        line[0].X = line[1].X = 5;
+        var reused = (Right(scene, 0), Right(scene, 10));
+        polygon.points = [new(1, -1), new(2, -1), new(2, 1), new(1, 1)];
+        edge.points = [new(1, -1), new(1, 1)];
 
         Assert.Equal((-1f, -1f), before);
+        Assert.Equal((-1f, -1f), reused);
         Assert.Equal((1f, 1f), (Right(scene, 0), Right(scene, 10)));
     }
 

@@ -58,15 +58,16 @@ public sealed class LayerMaskCastTests
     }
 
     [Fact]
-    public void A_masked_out_collider_is_never_shaped()
+    public void A_broken_shape_is_reported_by_the_next_query_whatever_its_mask()
     {
         var scene = new PhysicsScene();
         scene.Polygon("broken", new(3, 0), [new(0, 0), new(1, 0)], layer: 2);
 
-        var hit = scene.physics.Raycast(Vector2.Zero, Vector2.UnitX, float.PositiveInfinity, LayerMask.AllExcept(2));
+        var masked = Assert.Throws<InvalidOperationException>(() => scene.physics.Raycast(Vector2.Zero, Vector2.UnitX, float.PositiveInfinity, LayerMask.AllExcept(2)));
+        var again = Assert.Throws<InvalidOperationException>(() => scene.physics.Raycast(Vector2.Zero, Vector2.UnitX, float.PositiveInfinity, LayerMask.All));
 
-        Assert.False(hit.isHit);
-        Assert.Throws<InvalidOperationException>(() => scene.physics.Raycast(Vector2.Zero, Vector2.UnitX, float.PositiveInfinity, LayerMask.All));
+        Assert.Contains("'broken'", masked.Message);
+        Assert.Equal(masked.Message, again.Message);
     }
 
     private static PhysicsScene Row()

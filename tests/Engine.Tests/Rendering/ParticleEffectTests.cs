@@ -73,6 +73,29 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void With_a_start_radius_every_particle_stays_outside_that_ring_around_the_effect()
+    {
+        var spark = Spark(p =>
+        {
+            p.spreadDegrees = 360f;
+            p.startRadius = 0.7f;
+            p.drag = 0.4f;
+            p.lifetime = 1.6f;
+        });
+        spark.transform.position = new Vector3(2f, -1f, 0f);
+
+        for (var frame = 0; frame < 40; frame++)
+        {
+            _host.Step();
+            foreach (var p in spark.particles)
+            {
+                Assert.True(Vector2.Distance(p.position, new Vector2(2f, -1f)) >= 0.7f - 1e-4f, $"a particle at {p.position} is inside the ring");
+            }
+        }
+        Assert.True(spark.particleCount > 0);
+    }
+
+    [Fact]
     public void Reactivation_restarts_the_effect_from_a_fresh_burst()
     {
         var spark = Spark(p =>

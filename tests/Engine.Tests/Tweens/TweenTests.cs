@@ -35,6 +35,39 @@ public class TweenTests
         Assert.Equal(0, w.engine.tweens.count);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tween_run_again_starts_from_where_its_object_is_now_and_lands_on_the_same_target(bool stoppedFirst)
+    {
+        var (w, obj) = OneObject();
+        var target = new Vector3(4f, 0f, 0f);
+        var tween = w.engine.tweens.Move(obj, target, 1f);
+        w.Step(stoppedFirst ? 15 : 30);
+        tween.Stop();
+        obj.transform.position = new Vector3(-4f, 0f, 0f);
+
+        Assert.Same(tween, w.engine.tweens.Again(tween));
+        w.Step(15);
+        Approx.Equal(Vector3.Zero, obj.transform.position);
+        w.Step(15);
+
+        Assert.Equal(target, obj.transform.position);
+        Assert.True(tween.isComplete);
+        Assert.Equal(0, w.engine.tweens.count);
+    }
+
+    [Fact]
+    public void A_running_tween_is_not_run_again()
+    {
+        var (w, obj) = OneObject();
+        var tween = w.engine.tweens.Move(obj, Vector3.One, 1f);
+
+        var error = Assert.Throws<InvalidOperationException>(() => w.engine.tweens.Again(tween));
+
+        Assert.Contains("'target'", error.Message);
+    }
+
     [Fact]
     public void A_move_under_a_parent_reaches_the_target_in_world_space()
     {

@@ -99,10 +99,10 @@ public sealed class PauseTests
     }
 
     [Theory]
-    [InlineData("while playing", false)]
+    [InlineData("while playing", true)]
     [InlineData("the frame after the menu opens", true)]
     [InlineData("once the opening slide is over", false)]
-    public void The_back_key_closes_only_a_menu_whose_opening_slide_is_over(string when, bool openAfter)
+    public void The_back_key_opens_the_menu_in_play_and_closes_only_a_menu_whose_opening_slide_is_over(string when, bool openAfter)
     {
         var level = new PausedLevel();
         if (when == "the frame after the menu opens")

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beamline.Engine.Input;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
 using Beamline.Game.Level;
@@ -98,5 +99,32 @@ public sealed class ClearScreenTests
         rig.host.Tap(Centre_Of(gm, "Stage Select"));
         rig.host.StepSeconds(0.5f);
         Assert.Equal(1, rig.engine.activeSceneIndex);
+    }
+
+    public static TheoryData<Key[], int> KeyChoices => new()
+    {
+        { [Key.Enter], 7 },
+        { [Key.Space], 7 },
+        { [Key.R], 6 },
+        { [Key.Escape], 1 },
+        { [Key.Right, Key.Right, Key.Enter], 6 },
+        { [Key.Right, Key.Escape], 1 },
+    };
+
+    /// <summary>Enter goes on, R again, Escape to the map; once the ring is on a button (the first move shows it on the
+    /// leftmost, the stage select), Enter presses that one.</summary>
+    [Theory]
+    [MemberData(nameof(KeyChoices))]
+    public void The_clear_screen_takes_its_keys(Key[] keys, int scene)
+    {
+        var (rig, _) = Cleared();
+        foreach (var key in keys)
+        {
+            rig.host.PressKey(key);
+            rig.host.Step();
+        }
+        rig.host.StepUntil(() => rig.engine.activeSceneIndex == scene && rig.engine.scene.roots.Count > 0, 30, $"scene {scene}");
+        rig.host.StepSeconds(ClearCanvasScript.FadeTime + 0.1f);
+        Assert.Equal(scene, rig.engine.activeSceneIndex);
     }
 }

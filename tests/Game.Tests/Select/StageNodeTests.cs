@@ -75,6 +75,71 @@ public sealed class StageNodeTests
     }
 
     [Fact]
+    public void Every_badge_keeps_off_the_rings_of_the_other_nodes()
+    {
+        var map = new MapRig(Progress(Last));
+        var ring = 1.35f * MapLook.NodeRadius;
+        var half = new Vector2(MapLook.BadgeWidth, MapLook.BadgeHeight) / 2f;
+
+        for (var stage = 1; stage <= Last; stage++)
+        {
+            var badge = map.Connect(stage).star!.transform.position;
+            var centre = new Vector2(badge.X, badge.Y);
+            for (var other = 1; other <= Last; other++)
+            {
+                var at = map.Position(other);
+                var nearest = Vector2.Clamp(at, centre - half, centre + half);
+                Assert.True(other == stage || Vector2.Distance(nearest, at) >= ring,
+                    $"the badge of stage {stage} at {centre} lies on the ring of stage {other}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(5, 7)]
+    [InlineData(29, 31)]
+    public void Locked_stages_carry_the_lock_mark_where_the_badge_would_be(int nowStage, int firstLocked)
+    {
+        var map = new MapRig(Progress(nowStage));
+
+        for (var stage = 1; stage <= Last; stage++)
+        {
+            var mark = map.Node(stage).GetChild(3);
+            Assert.Equal(stage >= firstLocked, mark.activeSelf);
+            Assert.Equal(map.Connect(stage).star!.transform.position, mark.transform.position);
+        }
+    }
+
+    [Theory]
+    [InlineData("still")]
+    [InlineData("scrolled")]
+    [InlineData("resized")]
+    public void Every_stage_number_sits_on_its_node(string how)
+    {
+        var map = new MapRig(Progress(5));
+        map.host.Step();
+        if (how == "scrolled")
+        {
+            map.host.Drag(map.EmptyMap, map.EmptyMap + new Vector2(0f, 300f), frames: 6);
+        }
+        else if (how == "resized")
+        {
+            map.host.screen.Resize(1440, 1080);
+        }
+        map.host.Step();
+
+        var camera = RenderRegistry.Of(map.rig.engine).mainCamera!;
+        var numbers = map.rig.engine.scene.Find("Node Numbers")!;
+        for (var stage = 1; stage <= Last; stage++)
+        {
+            var node = camera.WorldToScreenPoint(map.Node(stage).transform.position);
+            var label = numbers.GetChild(stage - 1).RequireComponent<Beamline.Engine.Ui.UiRect>().GetScreenQuad().center;
+            Assert.True(Vector2.Distance(new Vector2(node.X, node.Y), label) < 0.5f, $"stage {stage}: number at {label}, node at {node}");
+        }
+    }
+
+    [Fact]
     public void The_open_stage_starts_with_no_quest_achieved_and_locked_stages_show_no_badge()
     {
         var map = new MapRig(Progress(5, (6, 3), (7, 4)));

@@ -9,9 +9,10 @@ public sealed class CutSceneTests
 {
     private const int Select = 1;
 
-    private static (PlayRig rig, UiImage image, Sprite[] pictures) Open(float frameSeconds = 0.01f)
+    private static (PlayRig rig, UiImage image, Sprite[] pictures) Open(float frameSeconds = 0.01f, bool calm = false)
     {
         var rig = new PlayRig();
+        rig.prefs.SetInt("CalmMotion", calm ? 1 : 0);
         rig.host.frameSeconds = frameSeconds;
         TitleScenes.Register(rig.engine);
         rig.Register(Select, _ => { });
@@ -46,6 +47,19 @@ public sealed class CutSceneTests
 
         Assert.Equal(Start_Button.CutSceneIndex, rig.engine.activeSceneIndex);
         Assert.Same(expected < 0 ? opening : pictures[expected], image.sprite);
+    }
+
+    [Theory]
+    [InlineData(6.35f, 4)]
+    [InlineData(7.25f, 4)]
+    [InlineData(7.35f, 5)]
+    public void Under_calm_motion_the_fast_run_goes_at_the_slow_pace(float seconds, int expected)
+    {
+        var (rig, image, pictures) = Open(calm: true);
+
+        rig.host.StepSeconds(seconds);
+
+        Assert.Same(pictures[expected], image.sprite);
     }
 
     [Theory]

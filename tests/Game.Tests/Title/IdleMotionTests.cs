@@ -84,10 +84,8 @@ public sealed class IdleMotionTests
         Assert.Equal(2f, lowest, 4);
     }
 
-    [Theory]
-    [InlineData(Ease.InOutSine, 1f)]
-    [InlineData(Ease.Linear, 0.5f)]
-    public void A_robot_starts_10_below_its_place_and_swings_between_10_below_and_10_above(Ease ease, float speed)
+    /// <summary>A robot on an element anchored at the screen's centre, 400 units above it, in a 1920×1080 window.</summary>
+    private static (PlayRig rig, Robot robot) Swinging(Ease ease, float speed)
     {
         var rig = new PlayRig();
         rig.host.frameSeconds = 0.01f;
@@ -95,7 +93,7 @@ public sealed class IdleMotionTests
         rig.Register(5, scene =>
         {
             var root = UiBuild.Canvas("Canvas");
-            var rt = UiBuild.Rect(root, "Swinging", UiAnchor.BottomLeft, new Vector2(300f, 400f), new Vector2(50f, 50f));
+            var rt = UiBuild.Rect(root, "Swinging", UiAnchor.Center, new Vector2(300f, 400f), new Vector2(50f, 50f));
             robot = rt.sceneObject.AddComponent<Robot>(r =>
             {
                 r.ease = ease;
@@ -104,25 +102,59 @@ public sealed class IdleMotionTests
             scene.Add(root);
         });
         rig.Load(5);
-        var placed = robot!.sceneObject.GetComponent<UiRect>()!.position.Y;
+        return (rig, robot!);
+    }
 
-        rig.host.Step();
-        Assert.Equal(placed + 10f, robot.position1.Y, 3);
-        Assert.Equal(placed - 10f, robot.position2.Y, 3);
-        Assert.Equal(placed - 10f, robot.rt!.position.Y, 1);
-
+    /// <summary>The lowest and highest pixel heights of the element over three legs.</summary>
+    private static (float bottom, float top) Swing(PlayRig rig, Robot robot)
+    {
         var top = float.MinValue;
         var bottom = float.MaxValue;
-        var frames = (int)MathF.Round(3f * speed / 0.01f);
+        var frames = (int)MathF.Round(3f * robot.speed / 0.01f);
         for (var i = 0; i < frames; i++)
         {
             rig.host.Step();
-            var y = robot.rt.position.Y;
+            var y = robot.rt!.position.Y;
             top = MathF.Max(top, y);
             bottom = MathF.Min(bottom, y);
         }
+        return (bottom, top);
+    }
+
+    [Theory]
+    [InlineData(Ease.InOutSine, 1f)]
+    [InlineData(Ease.Linear, 0.5f)]
+    public void A_robot_starts_10_below_its_place_and_swings_between_10_below_and_10_above(Ease ease, float speed)
+    {
+        var (rig, robot) = Swinging(ease, speed);
+        var placed = robot.sceneObject.GetComponent<UiRect>()!.position.Y;
+
+        rig.host.Step();
+        Assert.Equal(410f, robot.position1.Y, 3);
+        Assert.Equal(390f, robot.position2.Y, 3);
+        Assert.Equal(placed - 10f, robot.rt!.position.Y, 1);
+
+        var (bottom, top) = Swing(rig, robot);
 
         Assert.Equal(placed + 10f, top, 1);
         Assert.Equal(placed - 10f, bottom, 1);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void After_the_window_changes_size_a_robot_swings_around_its_new_place(int width, int height)
+    {
+        var (rig, robot) = Swinging(Ease.InOutSine, 1f);
+        rig.host.Step(150);
+
+        rig.host.screen.Resize(width, height);
+        rig.host.Step();
+        var canvas = robot.sceneObject.parent!.GetComponent<Canvas>()!;
+        var centre = height / 2f;
+        var (bottom, top) = Swing(rig, robot);
+
+        Assert.Equal(centre + 410f * canvas.scaleFactor, top, 0);
+        Assert.Equal(centre + 390f * canvas.scaleFactor, bottom, 0);
     }
 }

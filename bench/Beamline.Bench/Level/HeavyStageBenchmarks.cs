@@ -1,0 +1,84 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Beamline.Engine.Core;
+using Beamline.Engine.Hosting;
+using Beamline.Engine.Physics;
+using Beamline.Game.Laser;
+using Beamline.Game.Level;
+
+namespace Beamline.Bench.Level;
+
+/// <summary>
+/// The portal trap among 140 small blocks (Fixtures/heavy.json): a 50-segment beam in a world of about
+/// 150 colliders, with a finger held down so every late step redraws the beam and picks up the stars.
+/// "Frame" is one whole frame; "Casts" is the same frame's 50 ray casts alone, so the share of the tracer
+/// is read from one run.
+/// </summary>
+[MemoryDiagnoser]
+public class HeavyStageBenchmarks
+{
+    /// <summary>Stage 5's scene: no tutorial dialogue or pointer, so a frame measures the level itself.</summary>
+    private const int PlainStageScene = 6;
+
+    private HeadlessHost _host = null!;
+    private PhysicsWorld _physics = null!;
+    private readonly Vector2[] _origins = new Vector2[NewLaser.Capacity];
+    private readonly Vector2[] _directions = new Vector2[NewLaser.Capacity];
+    private readonly LayerMask[] _masks = new LayerMask[NewLaser.Capacity];
+    private int _casts;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        GameManager.gm = null;
+        NewLaser.NL = null;
+        var engine = new GameEngine();
+        _host = new HeadlessHost(engine);
+        var path = Path.Combine(AppContext.BaseDirectory, "Fixtures", "heavy.json");
+        var stage = StageLoader.Parse(File.ReadAllText(path), path);
+        engine.scenes.Register(PlainStageScene, stage.title, scene => LevelBuilder.Build(scene, stage));
+        engine.LoadSceneNow(PlainStageScene);
+        _host.Press(new Vector2(100f, 100f));
+        _host.Step(60);
+        _physics = engine.physics;
+        var nl = NewLaser.NL!;
+        if (nl.bounce != NewLaser.Capacity - 1 || _physics.colliderCount < 140)
+        {
+            throw new InvalidOperationException($"The heavy stage should fill the path among many colliders; it has {nl.bounce + 1} segments and {_physics.colliderCount} colliders.");
+        }
+        RecordCasts(nl);
+    }
+
+    [Benchmark(Baseline = true)]
+    public void Frame() => _host.Step();
+
+    [Benchmark]
+    public float Casts()
+    {
+        var total = 0f;
+        for (var i = 0; i < _casts; i++)
+        {
+            total += _physics.Raycast(_origins[i], _directions[i], NewLaser.RayLength, _masks[i]).distance;
+        }
+        return total;
+    }
+
+    /// <summary>The tracer casts each segment after the first from 0.1 past its start; checks that the
+    /// recorded rays meet what the frame's trace met.</summary>
+    private void RecordCasts(NewLaser nl)
+    {
+        _casts = nl.bounce + 1;
+        for (var i = 0; i < _casts; i++)
+        {
+            var ray = nl.ray[i];
+            _origins[i] = i == 0 ? ray.origin : ray.origin + 0.1f * ray.direction;
+            _directions[i] = ray.direction;
+            _masks[i] = LayerMask.FromBits(nl.MaskFor(nl.color[i]));
+            var hit = _physics.Raycast(_origins[i], _directions[i], NewLaser.RayLength, _masks[i]);
+            if (hit.collider != nl.hit[i].collider)
+            {
+                throw new InvalidOperationException($"Cast {i} met {hit.collider?.name ?? "nothing"}, the trace met {nl.hit[i].collider?.name ?? "nothing"}.");
+            }
+        }
+    }
+}

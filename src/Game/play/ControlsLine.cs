@@ -1,0 +1,39 @@
+using Beamline.Engine.Input;
+using Beamline.Engine.SceneGraph;
+using Beamline.Engine.Ui;
+using Beamline.Game.Lang;
+
+namespace Beamline.Game.Play;
+
+/// <summary>A line that lists the controls of the device the player used last: the mouse, the keyboard or the pad.</summary>
+public sealed class ControlsLine : Behaviour, ITranslatable
+{
+    private InputDevice _shown;
+    private int _version = -1;
+
+    public static string KeyOf(InputDevice device) => device switch
+    {
+        InputDevice.Keyboard => "controls.keyboard",
+        InputDevice.Gamepad => "controls.gamepad",
+        _ => "controls.pointer",
+    };
+
+    protected override void Created() => Retranslate(Texts.Of(engine));
+
+    protected override void LateStep()
+    {
+        var texts = Texts.Of(engine);
+        if (input.device != _shown || texts.version != _version)
+        {
+            _shown = input.device;
+            Retranslate(texts);
+        }
+    }
+
+    public void Retranslate(Texts texts)
+    {
+        _version = texts.version;
+        var label = sceneObject.RequireComponent<UiText>();
+        label.text = texts[KeyOf(_shown)];
+    }
+}
