@@ -59,6 +59,19 @@ public sealed partial class TranslationFileTests
     }
 
     [Fact]
+    public void A_stage_shows_the_title_its_file_gives_in_English()
+    {
+        var texts = Of(Language.en);
+
+        for (var n = 1; n <= StageCatalog.StageCount; n++)
+        {
+            var file = StageLoader.Load(StageCatalog.FileOf(StageCatalog.StagesDirectory, n));
+            Assert.True(file.title == texts.Stage_Title(n, file.title),
+                $"stage {n:00} is \"{file.title}\" in its file but \"{texts.Stage_Title(n, file.title)}\" in Strings.en.resx: retitle both");
+        }
+    }
+
+    [Fact]
     public void A_key_no_language_has_is_an_error_naming_it()
     {
         var texts = Of(Language.en);
