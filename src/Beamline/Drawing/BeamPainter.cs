@@ -9,8 +9,8 @@ namespace Beamline.Desktop.Drawing;
 /// coloured body, all added onto the field so crossing beams brighten like light does), then the bright core, added
 /// too: it is near white, so it saturates to its own colour on top of the glow, and the whole beam is drawn without
 /// a change of blending. Beams of one sorting order share their layers: every light first, then every core on top.
-/// While colour patterns show, a beam whose material is dashed keeps its glow whole but draws its body and core
-/// as dashes that travel along it (standing still under calm motion).
+/// While colour patterns show, a beam whose material is dashed keeps an unbroken but dimmed glow and draws its body
+/// and core as dashes that travel along it (standing still under calm motion).
 /// </summary>
 public sealed class BeamPainter(SoftAtlas atlas, Blending blending)
 {

@@ -59,16 +59,20 @@ public sealed partial class TranslationFileTests
     }
 
     [Fact]
-    public void A_stage_shows_the_title_its_file_gives_in_English()
+    public void The_English_stage_titles_are_the_titles_the_stage_files_give()
     {
         var texts = Of(Language.en);
-
+        var differ = new List<string>();
         for (var n = 1; n <= StageCatalog.StageCount; n++)
         {
-            var file = StageLoader.Load(StageCatalog.FileOf(StageCatalog.StagesDirectory, n));
-            Assert.True(file.title == texts.Stage_Title(n, file.title),
-                $"stage {n:00} is \"{file.title}\" in its file but \"{texts.Stage_Title(n, file.title)}\" in Strings.en.resx: retitle both");
+            var file = StageLoader.Load(StageCatalog.FileOf(StageCatalog.StagesDirectory, n)).title;
+            if (texts.Stage_Title(n, "") != file)
+            {
+                differ.Add($"stage.{n}.title is '{texts.Stage_Title(n, "")}', stage{n:00}.json says '{file}'");
+            }
         }
+
+        Assert.True(differ.Count == 0, "update Strings.en.resx and the Korean title in Strings.resx: " + string.Join("; ", differ));
     }
 
     [Fact]
