@@ -5,17 +5,23 @@ using Raylib_cs;
 namespace Beamline.Desktop.Platform;
 
 /// <summary>Feeds the window's mouse, wheel, keyboard and first gamepad into the engine: the left button is
-/// the finger. A pad plugged in while the game runs is read from its next frame; one pulled out lets go of
+/// the finger, a drag with the right one scrolls. A pad plugged in while the game runs is read from its next frame; one pulled out lets go of
 /// everything it held.</summary>
 public sealed class WindowInput
 {
     private const int Pad = 0;
     private bool _padPresent;
+    private Vector2 _lastPointer;
 
     public void Feed(InputFeed feed, bool altEnterTaken)
     {
-        FeedPointer(feed);
+        var pointer = FeedPointer(feed);
         feed.Wheel(Raylib.GetMouseWheelMove());
+        if (Raylib.IsMouseButtonDown(MouseButton.Right) && !Raylib.IsMouseButtonPressed(MouseButton.Right))
+        {
+            feed.DragScroll(pointer - _lastPointer);
+        }
+        _lastPointer = pointer;
         foreach (var (raylib, key) in KeyMap.Keys)
         {
             if (Raylib.IsKeyPressed(raylib) && !(altEnterTaken && key == Key.Enter))
@@ -60,7 +66,8 @@ public sealed class WindowInput
         feed.SetSticks(left, right);
     }
 
-    private static void FeedPointer(InputFeed feed)
+    /// <summary>Feeds the pointer and the left button; returns the pointer in engine pixels.</summary>
+    private static Vector2 FeedPointer(InputFeed feed)
     {
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var render = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -74,5 +81,6 @@ public sealed class WindowInput
         {
             feed.ReleaseFinger(pointer);
         }
+        return pointer;
     }
 }

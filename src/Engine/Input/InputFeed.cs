@@ -21,6 +21,7 @@ public sealed class InputFeed
     private bool _pressPending;
     private bool _releasedSincePress;
     private float _wheel;
+    private Vector2 _dragScroll;
     private InputAction? _stickX;
     private InputAction? _stickY;
 
@@ -70,6 +71,16 @@ public sealed class InputFeed
         if (notches != 0f)
         {
             _wheel += notches;
+            device = InputDevice.Pointer;
+        }
+    }
+
+    /// <summary>The pointer dragged with the second button, in screen pixels (y up): it scrolls what scrolls.</summary>
+    public void DragScroll(Vector2 pixels)
+    {
+        if (pixels != Vector2.Zero)
+        {
+            _dragScroll += pixels;
             device = InputDevice.Pointer;
         }
     }
@@ -166,6 +177,13 @@ public sealed class InputFeed
         var notches = _wheel;
         _wheel = 0f;
         return notches;
+    }
+
+    internal Vector2 TakeDragScroll()
+    {
+        var pixels = _dragScroll;
+        _dragScroll = Vector2.Zero;
+        return pixels;
     }
 
     internal bool TakeFingerPress(out bool releasedSincePress)

@@ -46,6 +46,9 @@ public sealed class InputState
     /// <summary>Wheel notches in this frame, away from the player positive.</summary>
     public float wheel { get; private set; }
 
+    /// <summary>Screen pixels (y up) the pointer dragged with its second button in this frame.</summary>
+    public Vector2 dragScroll { get; private set; }
+
     /// <summary>The right stick, each axis −1..1, y up.</summary>
     public Vector2 scrollStick { get; private set; }
 
@@ -76,6 +79,7 @@ public sealed class InputState
             anyKeyDown |= _actionDown[i];
         }
         wheel = feed.TakeWheel();
+        dragScroll = feed.TakeDragScroll();
         scrollStick = feed.rightStick;
         device = feed.device;
         if (_clickEndPending || (_fingerDown && feed.pressPending))

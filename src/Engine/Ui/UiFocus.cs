@@ -182,12 +182,26 @@ public sealed class UiFocus
                 _reachable.Add(c);
             }
         }
-        _reachable.Sort(static (a, b) =>
+        // Insertion sort: the list is short, and a comparer would be allocated at every move.
+        for (var i = 1; i < _reachable.Count; i++)
         {
-            var pa = Centre(a);
-            var pb = Centre(b);
-            return MathF.Abs(pa.Y - pb.Y) > 20f ? pb.Y.CompareTo(pa.Y) : pa.X.CompareTo(pb.X);
-        });
+            var c = _reachable[i];
+            var j = i - 1;
+            while (j >= 0 && Before(c, _reachable[j]))
+            {
+                _reachable[j + 1] = _reachable[j];
+                j--;
+            }
+            _reachable[j + 1] = c;
+        }
+    }
+
+    /// <summary>Reading order: a higher row first (rows 20 pixels apart or more), then from the left.</summary>
+    private static bool Before(UiControl a, UiControl b)
+    {
+        var pa = Centre(a);
+        var pb = Centre(b);
+        return MathF.Abs(pa.Y - pb.Y) > 20f ? pa.Y > pb.Y : pa.X < pb.X;
     }
 
     private static bool Reachable(UiCanvases ui, UiControl c) =>

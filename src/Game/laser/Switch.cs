@@ -30,6 +30,9 @@ public sealed class Switch : Behaviour
     private SceneObject[] disabled_reflector = [];
     private SceneObject[] disabled_prism = [];
 
+    /// <summary>The switch has fired; it stays so for the rest of the stage.</summary>
+    public bool fired => is_active;
+
     protected override void Created()
     {
         time = 0f;

@@ -89,9 +89,9 @@ public partial class GameManager
         }
         if (dimFirst)
         {
-            foreach (var s in stars)
+            foreach (var script in star_scripts)
             {
-                s.GetComponent<Star>()?.Star_Off();
+                script?.Star_Off();
             }
         }
         star_num = 0;

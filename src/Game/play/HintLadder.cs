@@ -85,21 +85,55 @@ public sealed class HintLadder : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// The first step, in route order, whose piece is live and off its window. A witness that fires a switch sets
+    /// pieces, waits, then sets some of them again: until every switch has fired only the steps up to that wait
+    /// count, and afterwards an early step gives way to a later one for the same piece.
+    /// </summary>
     private (SceneObject, SolutionStep)? Next_Off()
     {
-        foreach (var s in _clear!.steps)
+        var steps = _clear!.steps;
+        var lastWait = -1;
+        for (var i = 0; i < steps.Count - 1; i++)
         {
-            if (s.turn is not { } name || Live_Piece(name) is not { } candidate)
+            if (steps[i].wait > 0f)
+            {
+                lastWait = i;
+            }
+        }
+        var fired = Switches_Fired();
+        for (var i = 0; i < steps.Count; i++)
+        {
+            var s = steps[i];
+            if (lastWait >= 0 && !fired && i > lastWait)
+            {
+                break;
+            }
+            if (lastWait >= 0 && fired && i <= lastWait && Turned_After(steps, lastWait, s.turn))
             {
                 continue;
             }
-            if (!Fits(candidate, s))
+            if (s.turn is { } name && Live_Piece(name) is { } candidate && !Fits(candidate, s))
             {
                 return (candidate, s);
             }
         }
         return null;
     }
+
+    private static bool Turned_After(IReadOnlyList<SolutionStep> steps, int index, string? name)
+    {
+        for (var j = index + 1; j < steps.Count; j++)
+        {
+            if (steps[j].turn == name)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool Switches_Fired() => engine.scene.FindAll<Laser.Switch>().TrueForAll(s => s.fired);
 
     private SceneObject? Live_Piece(string name)
     {

@@ -49,7 +49,7 @@ public sealed class PieceSteering : Behaviour
         }
     }
 
-    public static void Turn(SceneObject piece, float degrees)
+    private static void Turn(SceneObject piece, float degrees)
     {
         var z = piece.transform.eulerAngles.Z;
         piece.transform.eulerAngles = new Vector3(0f, 0f, z + degrees);

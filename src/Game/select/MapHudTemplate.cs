@@ -53,7 +53,7 @@ public static class MapHudTemplate
         rt.localEulerAngles = new Vector3(0f, 0f, -90f);
         scroll.slider = slider;
         // The arrows walk the nodes here; the keyboard reaches the settings from the title and the pause menu.
-        SettingsTemplate.Open_Button(root, UiAnchor.TopRight, new Vector2(-36f, -32f)).focusable = false;
+        SettingsTemplate.Corner_Button(root).focusable = false;
         return root;
     }
 }

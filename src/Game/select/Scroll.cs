@@ -10,7 +10,8 @@ namespace Beamline.Game.Select;
 /// <summary>
 /// Moves the map's camera up and down between <see cref="Top"/> and <see cref="Bottom"/>: a dragging finger
 /// moves the map 1.5 times as far as itself, and the slider maps its value (0 top, 1 bottom) onto the height.
-/// The wheel and the right stick move it too. The slider always shows where the camera is. The map opens centred on the stage played last.
+/// The wheel, the right stick and a drag with the second mouse button move it too. The slider always shows
+/// where the camera is. The map opens centred on the stage played last.
 /// </summary>
 public sealed class Scroll : Behaviour
 {
@@ -55,7 +56,7 @@ public sealed class Scroll : Behaviour
 
     protected override void LateStep()
     {
-        var shift = input.wheel * WheelStep + input.scrollStick.Y * StickSpeed * time.unscaledDeltaTime;
+        var shift = input.wheel * WheelStep + input.scrollStick.Y * StickSpeed * time.unscaledDeltaTime - DragFactor * Drag_Height();
         if (shift != 0f && cam is not null && Map_Allows())
         {
             Show(cam.transform.position.Y + shift);
@@ -113,6 +114,11 @@ public sealed class Scroll : Behaviour
     }
 
     private bool Map_Allows() => !Live.In(SelectManager.sm, engine) || SelectManager.sm!.slide_ok;
+
+    /// <summary>World units the second button's drag moved this frame, up positive.</summary>
+    private float Drag_Height() => input.dragScroll.Y == 0f || cam is null
+        ? 0f
+        : cam.ScreenToWorldPoint(new Vector3(0f, input.dragScroll.Y, 0f)).Y - cam.ScreenToWorldPoint(Vector3.Zero).Y;
 
     private float Finger_Height() => cam!.ScreenToWorldPoint(new Vector3(touch.position, 0f)).Y;
 

@@ -47,7 +47,7 @@ public sealed class MapFocusTests
     }
 
     [Fact]
-    public void The_pointer_hides_the_ring_and_the_wheel_scrolls_the_map()
+    public void The_pointer_hides_the_ring_and_the_wheel_and_a_right_drag_scroll_the_map()
     {
         var (map, focus) = Open(nowStage: 30, scroll: 10);
         map.host.PressKey(Key.Down);
@@ -58,5 +58,12 @@ public sealed class MapFocusTests
         var before = map.cameraHeight;
         map.host.Wheel(-2f);
         Assert.Equal(before - 2f * Scroll.WheelStep, map.cameraHeight, 0.01f);
+
+        // Dragged up by a world unit's worth of pixels, the map follows as under a finger: the camera goes down.
+        var unit = map.Screen_Of(new System.Numerics.Vector2(0f, 1f)).Y - map.Screen_Of(System.Numerics.Vector2.Zero).Y;
+        before = map.cameraHeight;
+        map.rig.engine.feed.DragScroll(new System.Numerics.Vector2(0f, unit));
+        map.host.Step();
+        Assert.Equal(before - Scroll.DragFactor, map.cameraHeight, 0.01f);
     }
 }
