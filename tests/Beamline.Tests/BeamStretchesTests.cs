@@ -75,6 +75,14 @@ public class BeamStretchesTests
     }
 
     [Fact]
+    public void Each_stretch_knows_how_far_along_its_strip_it_starts_so_dashes_run_on_over_the_bend()
+    {
+        var beam = Gather(Strip(Yellow, new(0, 0), new(10, 0), new(10, 5)), Strip(Yellow, new(20, 0), new(30, 0)));
+
+        Assert.Equal([0f, 10f, 0f], beam.stretches.ToArray().Select(s => s.along));
+    }
+
+    [Fact]
     public void A_strip_whose_points_all_coincide_draws_nothing()
     {
         var beam = Gather(Strip(null, new(3, 3), new(3, 3)));
