@@ -98,7 +98,7 @@ public static class PauseTemplate
         var size = new Vector2(260f, 80f);
         TextBuild.Button(card, "Undo", "pause.undo", UiAnchor.Bottom, new Vector2(-290f, 150f), size, menu.Undo);
         TextBuild.Button(card, "Redo", "pause.redo", UiAnchor.Bottom, new Vector2(0f, 150f), size, menu.Redo);
-        TextBuild.Button(card, "Hint", "pause.hint", UiAnchor.Bottom, new Vector2(290f, 150f), size, menu.Hint);
+        menu.hint = TextBuild.Button(card, "Hint", "pause.hint", UiAnchor.Bottom, new Vector2(290f, 150f), size, menu.Hint);
         var controls = UiBuild.Label(panel, "Controls", "", UiAnchor.Bottom, new Vector2(0f, 30f), new Vector2(1840f, 50f), 30f);
         controls.color = UiStyle.SecondaryText;
         controls.sceneObject.AddComponent<ControlsLine>();
