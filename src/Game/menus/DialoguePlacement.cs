@@ -2,14 +2,15 @@ using System.Numerics;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
+using Beamline.Game.Global;
 
 namespace Beamline.Game.Menus;
 
 /// <summary>
 /// Keeps the tutorial box off the pieces its lines talk about: of the places a box can stand (across the foot or
 /// the top of the screen, narrower in a corner, or narrower still and taller in a corner or at a side) it takes
-/// the first that covers the fewest
-/// pieces of the field, the pointer's hand among them, and among those the fewest walls. Judged when the box first shows and again whenever the
+/// the first that covers the fewest pieces of the field (the pointer's hand among them) and leaves the pause
+/// button in view, and among those the fewest walls. Judged when the box first shows and again whenever the
 /// window changes size, since the field and the screen scale apart.
 /// </summary>
 public sealed class DialoguePlacement : Behaviour
@@ -71,8 +72,8 @@ public sealed class DialoguePlacement : Behaviour
         Place(best);
     }
 
-    /// <summary>How much the box covers where it stands now: a thousand for each piece at least partly under it,
-    /// one for each wall.</summary>
+    /// <summary>How much the box covers where it stands now: a thousand for each piece at least partly under it and
+    /// for the pause button, one for each wall.</summary>
     public int Covered(Camera camera)
     {
         var quad = box!.GetScreenQuad();
@@ -88,8 +89,15 @@ public sealed class DialoguePlacement : Behaviour
                 count += piece.scenery ? 1 : 1000;
             }
         }
+        if (Live.In(Pause.pause, engine) && Overlap(quad, Pause.pause!.sceneObject.RequireComponent<UiRect>().GetScreenQuad()))
+        {
+            count += 1000;
+        }
         return count;
     }
+
+    private static bool Overlap(UiQuad a, UiQuad b) =>
+        a.bottomLeft.X < b.topRight.X && b.bottomLeft.X < a.topRight.X && a.bottomLeft.Y < b.topRight.Y && b.bottomLeft.Y < a.topRight.Y;
 
     private void Place(int place)
     {

@@ -49,7 +49,7 @@ public sealed class TutorialStageTests
 
     [Theory]
     [MemberData(nameof(Shipped_Tutorials))]
-    public void The_dialogue_box_leaves_every_piece_of_its_stage_and_the_pointer_in_view(int stage, int width, int height)
+    public void The_dialogue_box_leaves_every_piece_of_its_stage_the_pointer_and_the_pause_button_in_view(int stage, int width, int height)
     {
         var rig = new PlayRig(width, height);
         rig.prefs.SetInt("Tu", 1);
@@ -70,6 +70,10 @@ public sealed class TutorialStageTests
             var inside = p.X >= quad.bottomLeft.X && p.X <= quad.topRight.X && p.Y >= quad.bottomLeft.Y && p.Y <= quad.topRight.Y;
             Assert.False(inside, $"stage {stage}: the box covers the piece at {at}");
         });
+        var pause = rig.engine.scene.FindAll<UiButton>().First(b => b.sceneObject.name == "Pause").rectTransform.GetScreenQuad();
+        var apart = pause.topRight.X < quad.bottomLeft.X || pause.bottomLeft.X > quad.topRight.X
+            || pause.topRight.Y < quad.bottomLeft.Y || pause.bottomLeft.Y > quad.topRight.Y;
+        Assert.True(apart, $"stage {stage}: the box covers the pause button");
     }
 
     /// <summary>Where the pieces the lines may talk about stand; fixed walls are scenery.</summary>
