@@ -65,7 +65,8 @@ public sealed class Scroll : Behaviour
         {
             touch = input.GetTouch(0);
         }
-        if (slide_ok && cam is not null)
+        // A drag that begins on the heading or a button is theirs, not the map's.
+        if (slide_ok && cam is not null && !UiCanvases.Of(engine).HoldsTouch(input, time.frameCount))
         {
             if (touch.phase == TouchPhase.Began)
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beamline.Engine.Ui;
 using Beamline.Game.Select;
 
 namespace Beamline.Game.Tests.Select;
@@ -56,6 +57,20 @@ public sealed class MapScrollTests
 
         Assert.Equal(start - 3f, map.cameraHeight, 3);
         Assert.Equal(map.cameraHeight / Scroll.Bottom, Scroll_Of(map).slider!.value, 4);
+    }
+
+    [Theory]
+    [InlineData("Header")]
+    [InlineData("Settings")]
+    public void A_drag_that_begins_on_the_heading_or_a_button_leaves_the_map_where_it_is(string name)
+    {
+        var map = Map(10);
+        var start = map.cameraHeight;
+        var at = map.rig.engine.scene.Find(name)!.RequireComponent<UiRect>().GetScreenQuad().center;
+
+        map.host.Drag(at, at + new Vector2(0f, -600f), frames: 6);
+
+        Assert.Equal(start, map.cameraHeight);
     }
 
     [Theory]
@@ -144,7 +159,7 @@ public sealed class MapScrollTests
     {
         var map = Map(2);
         var slider = Scroll_Of(map).slider!;
-        var centre = slider.sceneObject.RequireComponent<Beamline.Engine.Ui.UiRect>().GetScreenQuad().center;
+        var centre = slider.sceneObject.RequireComponent<UiRect>().GetScreenQuad().center;
         map.host.StepSeconds(0.5f);
 
         map.host.Drag(centre, centre - new Vector2(0f, 40f), frames: 2);
