@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beamline.Engine.Input;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
 using Beamline.Game.Level;
@@ -122,6 +123,26 @@ public sealed class TutorialStageTests
         Assert.True(intro.sceneObject.activeSelf);
         Assert.True(intro.quest!.activeSelf);
         Assert.False(Beamline.Game.Level.GameManager.gm!.control_ok);
+    }
+
+    [Fact]
+    public void Escape_skips_the_rest_of_the_dialogue_and_a_second_escape_closes_the_intro()
+    {
+        var rig = Stage(1, 0);
+        var intro = rig.engine.scene.FindAll<QuestStart>().Single();
+        var typing = rig.engine.scene.FindAll<TypingEFT>().Single();
+        rig.host.Step(3);
+
+        rig.host.PressKey(Key.Escape);
+        rig.host.Step(2);
+        Assert.True(typing.text_exit);
+        Assert.True(intro.quest!.activeInHierarchy);
+        Assert.Equal(1f, rig.engine.time.timeScale);
+
+        rig.host.PressKey(Key.Escape);
+        rig.host.Step();
+        Assert.True(Beamline.Game.Level.GameManager.gm!.control_ok);
+        Assert.Equal(1f, rig.engine.time.timeScale);
     }
 
     /// <summary>A pointer alone in a scene of the given index.</summary>
