@@ -1,6 +1,6 @@
+using System.Globalization;
 using Beamline.Desktop.Demo;
 using Beamline.Engine.Core;
-using System.Globalization;
 using Beamline.Game.Global;
 using Beamline.Game.Lang;
 using Beamline.Game.Level;

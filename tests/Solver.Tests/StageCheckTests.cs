@@ -16,7 +16,7 @@ public sealed class StageCheckTests : IClassFixture<ShippedStages>
     /// </summary>
     private static readonly HashSet<int> AwaitingRedesign =
     [
-        0, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24, 25, 26, 28, 29, 30, 31,
+        0, 16, 17, 18, 19, 20, 21, 22, 23, 24, 25, 26, 28, 29, 30, 31,
     ];
 
     private readonly ShippedStages _stages;

@@ -13,7 +13,6 @@ namespace Beamline.Desktop.Drawing;
 /// </summary>
 public sealed class ShapePainter(SoftAtlas atlas, Blending blending, FieldBackground field)
 {
-    private readonly Vector2[] _line = new Vector2[2];
     private const int ArcSegments = 8;
     private const int CircleSegments = 48;
     private const int MinCircleSegments = 12;
@@ -41,6 +40,8 @@ public sealed class ShapePainter(SoftAtlas atlas, Blending blending, FieldBackgr
 
     /// <summary>Whether the sprite has anything to draw in the light layer.</summary>
     public static bool HasLight(Sprite sprite) => sprite.halo > 0f || IsLight(sprite);
+
+    private readonly Vector2[] _line = new Vector2[2];
 
     /// <summary>Set for each frame: whether colour patterns show (pattern-only sprites and sprites' dashes).</summary>
     public bool patterns;

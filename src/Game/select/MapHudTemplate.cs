@@ -15,8 +15,6 @@ public static class MapHudTemplate
     /// <summary>The slider's length until its first frame fits it to the window.</summary>
     public const float SliderLength = 820f;
 
-    private const float SettingsTop = 32f;
-
     /// <summary>Room below the settings button for the knob at the slider's top end, and above the bottom edge.</summary>
     private const float KnobRoom = 44f;
     private const float SliderBottom = 80f;
@@ -63,11 +61,11 @@ public static class MapHudTemplate
         {
             f.canvas = root.RequireComponent<Canvas>();
             f.slider = rt;
-            f.top = SettingsTop + SettingsTemplate.OpenButtonSize.Y + KnobRoom;
+            f.top = -SettingsTemplate.CornerButtonAt.Y + SettingsTemplate.OpenButtonSize.Y + KnobRoom;
             f.bottom = SliderBottom;
         });
         // The arrows walk the nodes here; the keyboard reaches the settings from the title and the pause menu.
-        SettingsTemplate.Open_Button(root, UiAnchor.TopRight, new Vector2(-36f, -SettingsTop)).focusable = false;
+        SettingsTemplate.Corner_Button(root).focusable = false;
         return root;
     }
 }

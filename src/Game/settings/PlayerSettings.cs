@@ -10,7 +10,8 @@ namespace Beamline.Game.Settings;
 /// <summary>
 /// The player's settings as the preference store keeps them, read with their first-run value when a file from
 /// before the key existed lacks it, and applied to the engine: the volumes to the audio mix, the text size to
-/// the user interface, calm motion to the particle effects. Every change is stored and applied at once.
+/// the user interface, calm motion and the colour-blind patterns to the renderer. Every change is stored and
+/// applied at once.
 /// </summary>
 public static class PlayerSettings
 {

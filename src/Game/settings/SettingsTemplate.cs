@@ -17,13 +17,17 @@ public static class SettingsTemplate
 {
     public const int CanvasOrder = 36;
 
-    public static readonly Vector2 CardSize = new(1600f, 960f);
+    /// <summary>Low enough to leave the controls line at the foot of the pause menu in view below it.</summary>
+    public static readonly Vector2 CardSize = new(1600f, 880f);
     public static readonly Vector2 OpenButtonSize = new(260f, 84f);
+
+    /// <summary>Where the title and the stage map put the open button: off their top-right corner.</summary>
+    public static readonly Vector2 CornerButtonAt = new(-36f, -32f);
 
     private const float LabelX = 80f;
     private const float ControlX = 660f;
-    private const float FirstRow = -150f;
-    private const float RowStep = 110f;
+    private const float FirstRow = -140f;
+    private const float RowStep = 100f;
     private const float RowHeight = 84f;
     private const float LabelFont = 40f;
 
@@ -35,11 +39,11 @@ public static class SettingsTemplate
         panel.AddComponent<UiImage>(i => i.color = Color.Black.WithAlpha(0.6f));
         var card = UiBuild.Panel(panel, "Card", UiAnchor.Center, Vector2.Zero, CardSize).sceneObject;
         TextBuild.Label(card, "Title", "settings.title", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(1000f, 84f), 60f).color = UiStyle.Accent;
-        UiBuild.Image(card, "Divider", UiAnchor.Top, new Vector2(0f, -122f), new Vector2(CardSize.X - 120f, 2f), null, UiStyle.Border);
+        UiBuild.Image(card, "Divider", UiAnchor.Top, new Vector2(0f, -116f), new Vector2(CardSize.X - 120f, 2f), null, UiStyle.Border);
 
         Volume_Row(card, 0, PrefKeys.Music, "settings.music");
         Volume_Row(card, 1, PrefKeys.Effects, "settings.effects");
-        SettingsControls.Sound_Button(card, UiAnchor.TopLeft, new Vector2(1360f, -176f));
+        SettingsControls.Sound_Button(card, UiAnchor.TopLeft, new Vector2(1360f, -184f));
 
         Label(card, 2, 0f, "settings.language");
         Choices(card, 2, "Language", [(int)Language.ko, (int)Language.en], ["한국어", "English"], 330f,
@@ -63,11 +67,14 @@ public static class SettingsTemplate
             }
         });
 
-        TextBuild.Button(card, "Close", "settings.close", UiAnchor.Bottom, new Vector2(0f, 46f), new Vector2(360f, 100f), screen.Close);
+        TextBuild.Button(card, "Close", "settings.close", UiAnchor.Bottom, new Vector2(0f, 36f), new Vector2(360f, 96f), screen.Close);
         screen.panel = panel;
         panel.SetActive(false);
         return root;
     }
+
+    /// <summary>The open button in the top-right corner, where the title and the stage map have it.</summary>
+    public static UiButton Corner_Button(SceneObject parent) => Open_Button(parent, UiAnchor.TopRight, CornerButtonAt);
 
     /// <summary>The button that opens the settings screen of the scene it is in.</summary>
     public static UiButton Open_Button(SceneObject parent, Vector2 anchor, Vector2 offset) =>
@@ -82,7 +89,8 @@ public static class SettingsTemplate
     {
         var label = UiBuild.Label(card, $"Label {labelKey}", "", UiAnchor.TopLeft, new Vector2(LabelX, RowTop(row)), new Vector2(540f, RowHeight), LabelFont, TextAnchor.MiddleLeft);
         var slider = UiBuild.Slider(card, $"{key} Volume", UiAnchor.TopLeft, new Vector2(ControlX, RowTop(row) - 20f), new Vector2(600f, 44f),
-            0f, PlayerSettings.FullVolume, true, PlayerSettings.FullVolume, null);
+            // Not whole numbers, so an arrow key moves it a tenth at a time; the stored volume is rounded to a per cent.
+            0f, PlayerSettings.FullVolume, false, PlayerSettings.FullVolume, null);
         var volume = slider.sceneObject.AddComponent<VolumeSlider>(v =>
         {
             v.key = key;

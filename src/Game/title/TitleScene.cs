@@ -105,7 +105,7 @@ public static class TitleScene
         pill.raycastTarget = false;
         TextBuild.Label(pill.sceneObject, "Prompt", "title.prompt", UiAnchor.Center, Vector2.Zero, new Vector2(600f, 100f), 48f).sceneObject.AddComponent<FadeLoop>();
 
-        SettingsTemplate.Open_Button(startArea, UiAnchor.TopRight, new Vector2(-36f, -32f));
+        SettingsTemplate.Corner_Button(startArea);
 
         var fade = UiBuild.Overlay(root, "Fade");
         start.panel = fade;

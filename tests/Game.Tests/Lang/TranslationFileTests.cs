@@ -59,6 +59,23 @@ public sealed partial class TranslationFileTests
     }
 
     [Fact]
+    public void The_English_stage_titles_are_the_titles_the_stage_files_give()
+    {
+        var texts = Of(Language.en);
+        var differ = new List<string>();
+        for (var n = 1; n <= StageCatalog.StageCount; n++)
+        {
+            var file = StageLoader.Load(StageCatalog.FileOf(StageCatalog.StagesDirectory, n)).title;
+            if (texts.Stage_Title(n, "") != file)
+            {
+                differ.Add($"stage.{n}.title is '{texts.Stage_Title(n, "")}', stage{n:00}.json says '{file}'");
+            }
+        }
+
+        Assert.True(differ.Count == 0, "update Strings.en.resx and the Korean title in Strings.resx: " + string.Join("; ", differ));
+    }
+
+    [Fact]
     public void A_key_no_language_has_is_an_error_naming_it()
     {
         var texts = Of(Language.en);
