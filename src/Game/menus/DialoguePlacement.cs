@@ -9,8 +9,8 @@ namespace Beamline.Game.Menus;
 /// <summary>
 /// Keeps the tutorial box off the pieces its lines talk about: of the places a box can stand (across the foot or
 /// the top of the screen, narrower in a corner, or narrower still and taller in a corner or at a side) it takes
-/// the first that covers the fewest pieces of the field (the pointer's hand among them) and leaves the pause
-/// button in view, and among those the fewest walls. Judged when the box first shows and again whenever the
+/// the first that covers the fewest pieces of the field (the pointer's hand among them), then one that leaves the
+/// pause button in view, and among those the fewest walls. Judged when the box first shows and again whenever the
 /// window changes size, since the field and the screen scale apart.
 /// </summary>
 public sealed class DialoguePlacement : Behaviour
@@ -72,8 +72,8 @@ public sealed class DialoguePlacement : Behaviour
         Place(best);
     }
 
-    /// <summary>How much the box covers where it stands now: a thousand for each piece at least partly under it and
-    /// for the pause button, one for each wall.</summary>
+    /// <summary>How much the box covers where it stands now: a thousand for each piece at least partly under it, a
+    /// hundred for the pause button, one for each wall.</summary>
     public int Covered(Camera camera)
     {
         var quad = box!.GetScreenQuad();
@@ -91,7 +91,7 @@ public sealed class DialoguePlacement : Behaviour
         }
         if (Live.In(Pause.pause, engine) && Overlap(quad, Pause.pause!.sceneObject.RequireComponent<UiRect>().GetScreenQuad()))
         {
-            count += 1000;
+            count += 100;
         }
         return count;
     }
@@ -104,7 +104,9 @@ public sealed class DialoguePlacement : Behaviour
         var (anchor, size) = Places[place];
         box!.AnchorAt(anchor);
         box.sizeDelta = size;
-        box.anchoredPosition = new Vector2(Inward(anchor.X), Inward(anchor.Y));
+        // In the top-right corner the box stands left of the pause button.
+        var clear = anchor == UiAnchor.TopRight ? PauseTemplate.ButtonSize - PauseTemplate.ButtonOffset.X : 0f;
+        box.anchoredPosition = new Vector2(Inward(anchor.X) - clear, Inward(anchor.Y));
         if (text?.sceneObject.GetComponent<UiRect>() is { } label)
         {
             label.sizeDelta = size - new Vector2(TextInset, Height - TextHeight);
