@@ -96,8 +96,8 @@ public static class PauseTemplate
     {
         var menu = card.AddComponent<PlayMenu>();
         var size = new Vector2(260f, 80f);
-        TextBuild.Button(card, "Undo", "pause.undo", UiAnchor.Bottom, new Vector2(-290f, 150f), size, menu.Undo);
-        TextBuild.Button(card, "Redo", "pause.redo", UiAnchor.Bottom, new Vector2(0f, 150f), size, menu.Redo);
+        menu.undo = TextBuild.Button(card, "Undo", "pause.undo", UiAnchor.Bottom, new Vector2(-290f, 150f), size, menu.Undo);
+        menu.redo = TextBuild.Button(card, "Redo", "pause.redo", UiAnchor.Bottom, new Vector2(0f, 150f), size, menu.Redo);
         menu.hint = TextBuild.Button(card, "Hint", "pause.hint", UiAnchor.Bottom, new Vector2(290f, 150f), size, menu.Hint);
         var controls = UiBuild.Label(panel, "Controls", "", UiAnchor.Bottom, new Vector2(0f, 30f), new Vector2(1840f, 50f), 30f);
         controls.color = UiStyle.SecondaryText;
