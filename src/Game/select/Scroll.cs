@@ -114,7 +114,8 @@ public sealed class Scroll : Behaviour
         }
     }
 
-    private bool Map_Allows() => !Live.In(SelectManager.sm, engine) || SelectManager.sm!.slide_ok;
+    /// <summary>No finger holds a node or the slider, and no window stands in front of the map.</summary>
+    private bool Map_Allows() => !Live.In(SelectManager.sm, engine) || SelectManager.sm! is { slide_ok: true, mapInFront: true };
 
     /// <summary>World units the second button's drag moved this frame, up positive.</summary>
     private float Drag_Height() => input.dragScroll.Y == 0f || cam is null

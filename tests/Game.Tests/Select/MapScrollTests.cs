@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beamline.Engine.Input;
 using Beamline.Engine.Ui;
 using Beamline.Game.Select;
 
@@ -57,6 +58,32 @@ public sealed class MapScrollTests
 
         Assert.Equal(start - 3f, map.cameraHeight, 3);
         Assert.Equal(map.cameraHeight / Scroll.Bottom, Scroll_Of(map).slider!.value, 4);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_wheel_leaves_the_map_alone_while_the_preview_or_the_quit_dialog_is_open(bool quit)
+    {
+        var map = Map(10);
+        if (quit)
+        {
+            map.Back();
+        }
+        else
+        {
+            // From the keyboard: the ring shows on the stage played last, and Enter opens its preview.
+            map.host.PressKey(Key.Down);
+            map.host.PressKey(Key.Enter);
+        }
+        map.Settle();
+        var start = map.cameraHeight;
+
+        map.host.Wheel(-3f);
+        map.host.Step();
+
+        Assert.True(quit ? map.quitShown : map.previewShown);
+        Assert.Equal(start, map.cameraHeight);
     }
 
     [Theory]
