@@ -25,6 +25,9 @@ public sealed class DialoguePlacement : Behaviour
     /// <summary>The text's width is the box's less the picture beside it and the margins.</summary>
     public const float TextInset = 360f;
 
+    /// <summary>On a line without a picture the text takes the picture's room as well, less a margin on each side.</summary>
+    public const float BareInset = 80f;
+
     public const float TextHeight = 220f;
 
     private static readonly (Vector2 anchor, Vector2 size)[] Places =
@@ -45,12 +48,24 @@ public sealed class DialoguePlacement : Behaviour
 
     public UiRect? box;
     public UiText? text;
+
+    /// <summary>The picture beside the text; the text widens while it is hidden.</summary>
+    public SceneObject? picture;
+
     public FieldPiece[] pieces = [];
 
     private int _placedFor = -1;
+    private int _place;
+    private bool _pictureShown;
 
     protected override void LateStep()
     {
+        var shown = picture is { activeSelf: true };
+        if (shown != _pictureShown)
+        {
+            _pictureShown = shown;
+            Fit_Text();
+        }
         var screen = engine.services.Get<Screen>();
         var camera = RenderRegistry.Of(engine).mainCamera;
         if (box is null || screen is null || camera is null || screen.sizeVersion == _placedFor)
@@ -107,9 +122,16 @@ public sealed class DialoguePlacement : Behaviour
         // In the top-right corner the box stands left of the pause button.
         var clear = anchor == UiAnchor.TopRight ? PauseTemplate.ButtonSize - PauseTemplate.ButtonOffset.X : 0f;
         box.anchoredPosition = new Vector2(Inward(anchor.X) - clear, Inward(anchor.Y));
+        _place = place;
+        Fit_Text();
+    }
+
+    /// <summary>The text fills the box where it stands, beside the picture while one shows.</summary>
+    private void Fit_Text()
+    {
         if (text?.sceneObject.GetComponent<UiRect>() is { } label)
         {
-            label.sizeDelta = size - new Vector2(TextInset, Height - TextHeight);
+            label.sizeDelta = Places[_place].size - new Vector2(_pictureShown ? TextInset : BareInset, Height - TextHeight);
         }
     }
 

@@ -145,6 +145,30 @@ public sealed class TutorialStageTests
         Assert.Equal(1f, rig.engine.time.timeScale);
     }
 
+    [Fact]
+    public void The_text_stands_beside_its_picture_and_takes_the_picture_s_room_on_a_line_without_one()
+    {
+        // Stage 2: two lines with pictures, then one without.
+        var rig = Stage(2, 0);
+        var typing = rig.engine.scene.FindAll<TypingEFT>().Single();
+        rig.host.Step(2);
+        var picture = typing.image!.sceneObject;
+        UiQuad Text() => typing.sceneObject.RequireComponent<UiRect>().GetScreenQuad();
+        var box = typing.sceneObject.parent!.RequireComponent<UiRect>().GetScreenQuad();
+        Assert.True(picture.activeSelf);
+        Assert.True(Text().bottomLeft.X >= picture.RequireComponent<UiRect>().GetScreenQuad().topRight.X);
+
+        for (var i = 0; i < 20 && typing.cnt < 2; i++)
+        {
+            rig.host.Tap(new Vector2(960f, 200f));
+            rig.host.StepSeconds(typing.Skip_delay + 0.05f);
+        }
+        rig.host.Step();
+
+        Assert.False(picture.activeSelf);
+        Assert.Equal(box.bottomLeft.X + DialoguePlacement.BareInset / 2f, Text().bottomLeft.X, 1f);
+    }
+
     /// <summary>A pointer alone in a scene of the given index.</summary>
     private static (PlayRig rig, SceneObject pointer) Pointer(int sceneIndex, int nowStage)
     {
