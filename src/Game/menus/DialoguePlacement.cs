@@ -104,15 +104,12 @@ public sealed class DialoguePlacement : Behaviour
                 count += piece.scenery ? 1 : 1000;
             }
         }
-        if (Live.In(Pause.pause, engine) && Overlap(quad, Pause.pause!.sceneObject.RequireComponent<UiRect>().GetScreenQuad()))
+        if (Live.In(Pause.pause, engine) && quad.Overlaps(Pause.pause!.sceneObject.RequireComponent<UiRect>().GetScreenQuad()))
         {
             count += 100;
         }
         return count;
     }
-
-    private static bool Overlap(UiQuad a, UiQuad b) =>
-        a.bottomLeft.X < b.topRight.X && b.bottomLeft.X < a.topRight.X && a.bottomLeft.Y < b.topRight.Y && b.bottomLeft.Y < a.topRight.Y;
 
     private void Place(int place)
     {

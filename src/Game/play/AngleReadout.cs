@@ -94,7 +94,7 @@ public sealed class AngleReadout : Behaviour
             var min = p - half;
             var max = p + half;
             var onScreen = screen is null || (min.X >= 0f && min.Y >= 0f && max.X <= screen.width && max.Y <= screen.height);
-            var offPause = pause is not { } q || max.X <= q.bottomLeft.X || min.X >= q.topRight.X || max.Y <= q.bottomLeft.Y || min.Y >= q.topRight.Y;
+            var offPause = pause is not { } q || !q.Overlaps(UiQuad.Between(min, max));
             if (onScreen && offPause)
             {
                 return p;

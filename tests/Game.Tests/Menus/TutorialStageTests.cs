@@ -72,9 +72,7 @@ public sealed class TutorialStageTests
             Assert.False(inside, $"stage {stage}: the box covers the piece at {at}");
         });
         var pause = rig.engine.scene.FindAll<UiButton>().First(b => b.sceneObject.name == "Pause").rectTransform.GetScreenQuad();
-        var apart = pause.topRight.X < quad.bottomLeft.X || pause.bottomLeft.X > quad.topRight.X
-            || pause.topRight.Y < quad.bottomLeft.Y || pause.bottomLeft.Y > quad.topRight.Y;
-        Assert.True(apart, $"stage {stage}: the box covers the pause button");
+        Assert.False(quad.Overlaps(pause), $"stage {stage}: the box covers the pause button");
     }
 
     /// <summary>Where the pieces the lines may talk about stand; fixed walls are scenery.</summary>

@@ -26,9 +26,6 @@ public sealed class AngleReadoutTests
         return rig;
     }
 
-    private static bool Apart(UiQuad a, UiQuad b) =>
-        a.topRight.X <= b.bottomLeft.X || b.topRight.X <= a.bottomLeft.X || a.topRight.Y <= b.bottomLeft.Y || b.topRight.Y <= a.bottomLeft.Y;
-
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(7.6f, 4.4f)]
@@ -47,6 +44,6 @@ public sealed class AngleReadoutTests
         Assert.InRange(quad.topRight.X, 0f, 1920f);
         Assert.InRange(quad.bottomLeft.Y, 0f, 1080f);
         Assert.InRange(quad.topRight.Y, 0f, 1080f);
-        Assert.True(Apart(quad, pause), $"the readout {quad} lies on the pause button {pause}");
+        Assert.False(quad.Overlaps(pause), $"the readout {quad} lies on the pause button {pause}");
     }
 }
