@@ -11,9 +11,9 @@ namespace Beamline.Game.Menus;
 /// <summary>
 /// The tutorial dialogue: types each line into its own label one character per fixed step, with a picture
 /// beside the lines that have one. A tap completes the line at once; once the line is complete and
-/// <see cref="Skip_delay"/> has passed, the next tap goes on; Escape skips the rest. After the last line the box goes away and the
-/// level's start notice shows. The lines are the texts under <see cref="keys"/>; a language switch retypes
-/// the rest of the line in the new language.
+/// <see cref="Skip_delay"/> has passed, the next tap goes on; Escape skips the rest. After the last line the box
+/// goes away and the level's start notice shows. The lines are the texts under <see cref="keys"/>; a language
+/// switch retypes the rest of the line in the new language.
 /// </summary>
 public sealed class TypingEFT : Behaviour, ITranslatable
 {

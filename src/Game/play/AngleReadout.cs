@@ -82,15 +82,9 @@ public sealed class AngleReadout : Behaviour
         var scale = rect.sceneObject.parent?.GetComponent<Canvas>()?.scaleFactor ?? 1f;
         var half = rect.sizeDelta * (scale / 2f);
         var pause = Live.In(Pause.pause, engine) ? Pause.pause!.sceneObject.RequireComponent<UiRect>().GetScreenQuad() : (UiQuad?)null;
-        var first = Vector2.Zero;
         for (var i = 0; i < Sides.Length; i++)
         {
-            var w = camera.WorldToScreenPoint(piece + new Vector3(Offset * Sides[i], 0f));
-            var p = new Vector2(w.X, w.Y);
-            if (i == 0)
-            {
-                first = p;
-            }
+            var p = Beside(camera, piece, Sides[i]);
             var min = p - half;
             var max = p + half;
             var onScreen = screen is null || (min.X >= 0f && min.Y >= 0f && max.X <= screen.width && max.Y <= screen.height);
@@ -100,7 +94,13 @@ public sealed class AngleReadout : Behaviour
                 return p;
             }
         }
-        return first;
+        return Beside(camera, piece, Sides[0]);
+    }
+
+    private static Vector2 Beside(Camera camera, Vector3 piece, Vector2 side)
+    {
+        var w = camera.WorldToScreenPoint(piece + new Vector3(Offset * side, 0f));
+        return new Vector2(w.X, w.Y);
     }
 
     private void Hide()
