@@ -28,7 +28,11 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
 
     public UiFont font => _font;
 
-    public void Load(GameEngine engine) => _font.Load(fontPath);
+    public void Load(GameEngine engine)
+    {
+        _font.Load(fontPath);
+        UiCanvases.Of(engine).measure = new FontMeasure(_font);
+    }
 
     public void Draw(GameEngine engine)
     {

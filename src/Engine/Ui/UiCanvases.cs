@@ -27,6 +27,9 @@ public sealed class UiCanvases
     /// unless that does not fit either.</summary>
     public float textScale { get; set; } = 1f;
 
+    /// <summary>The desktop's text measure, which <see cref="TextRoom"/> lays cards out by; null headless.</summary>
+    public ITextMeasure? measure { get; set; }
+
     /// <summary>The frame in which a dispatcher last handled input, so a second dispatcher stays quiet.</summary>
     internal long dispatchedFrame = -1;
 

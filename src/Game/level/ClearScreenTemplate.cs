@@ -46,6 +46,7 @@ public static class ClearScreenTemplate
 
         var panel = QuestPanelTemplate.Build(root, "Clear Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1100f, 720f), -288f).sceneObject;
         panel.AddComponent<ClearEff>(e => e.ease = Ease.OutBack);
+        panel.AddComponent<TextRoom>();
         var size = new Vector2(300f, 96f);
         script.next = TextBuild.Button(panel, "Next", "clear.next", UiAnchor.Bottom, new Vector2(330f, 60f), size, script.Next).sceneObject;
         script.again = TextBuild.Button(panel, "Again", "clear.again", UiAnchor.Bottom, new Vector2(0f, 60f), size, script.ReStart).sceneObject.GetComponent<UiRect>();

@@ -29,6 +29,7 @@ public static class PauseTemplate
 
     public static readonly Vector2 MenuButtonSize = new(280f, 84f);
     public static readonly Vector2 CardSize = new(1000f, 860f);
+    public const float CardTop = 90f;
 
     public static readonly Sprite PauseSign = new("Pause Sign", SpriteShape.Pause, 1f, 1f, UiStyle.Text);
     public static readonly Sprite PlaySign = new("Play Sign", SpriteShape.Play, 1f, 1f, UiStyle.Accent);
@@ -47,7 +48,9 @@ public static class PauseTemplate
 
         var panel = UiBuild.Stretch(menu, "Menu").sceneObject;
         panel.AddComponent<UiImage>(i => i.color = Color.Black.WithAlpha(0.6f));
-        var card = UiBuild.Panel(panel, "Menu Card", UiAnchor.Center, Vector2.Zero, CardSize).sceneObject;
+        // From the top, so a card grown for a larger text size keeps clear of the controls line at the foot.
+        var card = UiBuild.Panel(panel, "Menu Card", UiAnchor.Top, new Vector2(0f, -CardTop), CardSize).sceneObject;
+        card.AddComponent<TextRoom>();
         TextBuild.Label(card, "Title", "pause.title", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(600f, 80f), 52f).color = UiStyle.Accent;
         UiBuild.Image(card, "Divider", UiAnchor.Top, new Vector2(0f, -122f), new Vector2(900f, 2f), null, UiStyle.Border);
         var quest = QuestPanelTemplate.Build(card, "Quest Panel", UiAnchor.Top, new Vector2(0f, -146f), new Vector2(900f, 210f), -21f).sceneObject;
@@ -118,10 +121,13 @@ public static class PauseTemplate
         var pill = UiBuild.Image(pauseButton, name, UiAnchor.Right, Vector2.Zero, MenuButtonSize, Pill, Color.White);
         var obj = pill.sceneObject;
         obj.AddComponent<UiButton>(b => b.onClick = onClick);
+        obj.AddComponent<TextRoom>();
         var picture = UiBuild.Image(obj, "Sign", UiAnchor.Right, new Vector2(-22f, 0f), new Vector2(40f, 40f), sign, Color.White);
         picture.raycastTarget = false;
         var label = TextBuild.Label(obj, "Caption", captionKey, UiAnchor.Right, new Vector2(-78f, 0f), new Vector2(190f, MenuButtonSize.Y), 34f, TextAnchor.MiddleRight);
         label.color = UiStyle.Text.WithAlpha(0f);
+        // One line: a longer caption widens the pill to the left instead.
+        label.wrap = false;
         label.sceneObject.AddComponent<FadeWith>(f => f.source = picture);
     }
 }

@@ -98,6 +98,7 @@ public static class TutorialTemplate
         {
             p.box = panel.sceneObject.RequireComponent<UiRect>();
             p.text = label;
+            p.typing = typing;
             p.pieces = pieces ?? [];
         });
         return root;

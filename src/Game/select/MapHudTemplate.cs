@@ -33,6 +33,7 @@ public static class MapHudTemplate
         });
 
         var header = UiBuild.Panel(root, "Header", UiAnchor.TopLeft, new Vector2(36f, -32f), new Vector2(470f, 150f)).sceneObject;
+        header.AddComponent<TextRoom>();
         TextBuild.Label(header, "Title", "map.title", UiAnchor.Top, new Vector2(0f, -14f), new Vector2(430f, 70f), 50f).color = UiStyle.Accent;
         var progress = UiBuild.Label(header, "Progress", "", UiAnchor.Bottom, new Vector2(0f, 16f), new Vector2(430f, 50f), 32f);
         progress.color = UiStyle.SecondaryText;

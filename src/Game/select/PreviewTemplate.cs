@@ -23,6 +23,7 @@ public static class PreviewTemplate
     private const float LinesX = 380f;
     private const float LinesTop = -300f;
     private const float LineStep = 64f;
+    private const float LinesWidth = 700f;
 
     public static SceneObject Build(SelectManager sm, IReadOnlyList<StageCard> cards)
     {
@@ -32,9 +33,12 @@ public static class PreviewTemplate
 
         var qp = QuestPanelTemplate.Build(root, "Preview", UiAnchor.Center, Vector2.Zero, CardSize, LinesTop);
         var card = qp.sceneObject;
+        card.AddComponent<TextRoom>();
         for (var i = 0; i < 3; i++)
         {
-            card.GetChild(i).RequireComponent<UiRect>().anchoredPosition = new Vector2(LinesX, LinesTop - i * LineStep);
+            var line = card.GetChild(i).RequireComponent<UiRect>();
+            line.anchoredPosition = new Vector2(LinesX, LinesTop - i * LineStep);
+            line.sizeDelta = new Vector2(LinesWidth, LineStep);
         }
         var title = UiBuild.Label(card, "Title", "", UiAnchor.Top, new Vector2(0f, -30f), new Vector2(1000f, 84f), 64f);
         title.sceneObject.AddComponent<StageHeading>();
@@ -54,7 +58,7 @@ public static class PreviewTemplate
                 detail = 0.3f,
             };
         }
-        var picture = UiBuild.Image(card, "Picture", UiAnchor.Left, new Vector2(60f, 12f), PictureSize, sprites[0], Color.White);
+        var picture = UiBuild.Image(card, "Picture", UiAnchor.TopLeft, new Vector2(60f, -218f), PictureSize, sprites[0], Color.White);
         var maps = new SceneObject[cards.Count];
         for (var i = 0; i < maps.Length; i++)
         {
