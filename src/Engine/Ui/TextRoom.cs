@@ -157,14 +157,40 @@ public sealed class TextRoom : Behaviour
                     shift = MathF.Max(shift, shifts[e] + needs[e].Y);
                 }
             }
+            // A row (children lined up on that edge) moves as one, so its buttons stay level.
+            for (var j = 0; j < k; j++)
+            {
+                if (MathF.Abs(Edge(children[order[j]]!, edge) - Edge(children[c]!, edge)) <= Slack)
+                {
+                    shift = MathF.Max(shift, shifts[order[j]]);
+                }
+            }
+            for (var j = 0; j < k; j++)
+            {
+                var peer = order[j];
+                if (MathF.Abs(Edge(children[peer]!, edge) - Edge(children[c]!, edge)) <= Slack && shifts[peer] < shift)
+                {
+                    shifts[peer] = shift;
+                    Move(children[peer]!, edge, shift);
+                }
+            }
             shifts[c] = shift;
-            run = MathF.Max(run, shift + needs[c].Y);
-            var rect = children[c]!;
-            var y = _built[rect].y;
-            rect.anchoredPosition = rect.anchoredPosition with { Y = edge == 1f ? y - shift : y + shift };
+            Move(children[c]!, edge, shift);
+        }
+        foreach (var c in order)
+        {
+            run = MathF.Max(run, shifts[c] + needs[c].Y);
         }
         return run;
     }
+
+    private void Move(UiRect rect, float edge, float shift)
+    {
+        var y = _built[rect].y;
+        rect.anchoredPosition = rect.anchoredPosition with { Y = edge == 1f ? y - shift : y + shift };
+    }
+
+    private float Edge(UiRect rect, float edge) => edge == 1f ? Span(rect).top : Span(rect).bottom;
 
     /// <summary>A child's edges as built: across from the parent's left edge, up and down from its anchor point.</summary>
     private (float left, float right, float top, float bottom) Span(UiRect rect)

@@ -43,7 +43,7 @@ public static class PreviewTemplate
         var title = UiBuild.Label(card, "Title", "", UiAnchor.Top, new Vector2(0f, -30f), new Vector2(1000f, 84f), 64f);
         title.sceneObject.AddComponent<StageHeading>();
         title.color = UiStyle.Accent;
-        var name = UiBuild.Label(card, "Stage Name", "", UiAnchor.Top, new Vector2(0f, -110f), new Vector2(1000f, 50f), 38f);
+        var name = UiBuild.Label(card, "Stage Name", "", UiAnchor.Top, new Vector2(0f, -116f), new Vector2(1000f, 50f), 38f);
         name.color = UiStyle.SecondaryText;
         UiBuild.Image(card, "Divider", UiAnchor.Top, new Vector2(0f, -172f), new Vector2(CardSize.X - 120f, 2f), null, UiStyle.Border);
         TextBuild.Label(card, "Quests", "preview.quests", UiAnchor.Top, new Vector2(LinesX, -214f), new Vector2(760f, 56f), 40f, TextAnchor.MiddleLeft)

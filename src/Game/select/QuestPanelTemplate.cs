@@ -12,7 +12,7 @@ public static class QuestPanelTemplate
     public const float LineFont = 34f;
 
     /// <summary>The lines form a left-aligned block centred in the card, this far from either side.</summary>
-    public const float LineInset = 70f;
+    public const float LineInset = 60f;
 
     public static QuestPanel Build(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, float linesTop)
     {

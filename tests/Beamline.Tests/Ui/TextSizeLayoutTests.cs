@@ -1,0 +1,232 @@
+using System.Numerics;
+using Beamline.Desktop.Ui;
+using Beamline.Engine.Core;
+using Beamline.Engine.Hosting;
+using Beamline.Engine.Input;
+using Beamline.Engine.Prefs;
+using Beamline.Engine.Rendering;
+using Beamline.Engine.SceneGraph;
+using Beamline.Engine.Ui;
+using Beamline.Game.Global;
+using Beamline.Game.Lang;
+using Beamline.Game.Laser;
+using Beamline.Game.Level;
+using Beamline.Game.Select;
+using Beamline.Game.Title;
+
+namespace Beamline.Tests.Ui;
+
+/// <summary>
+/// Every screen a player reads, laid out headless at the largest text size in both languages and two window
+/// shapes, measured with the game's font and line breaking: each label's text fits its box at the chosen size
+/// (so none is drawn smaller), and no two labels or buttons of one canvas overlap.
+/// </summary>
+// The game's managers are static, so these share the window tests' turn rather than run beside other engines.
+[Collection(EndToEnd.WindowCollection.Name)]
+public sealed class TextSizeLayoutTests
+{
+    private const float Largest = 1.5f;
+
+    /// <summary>Each screen and a text it must show, so a screen that failed to open cannot pass.</summary>
+    private static readonly Dictionary<string, string> Shows = new()
+    {
+        ["map"] = "Header/Progress",
+        ["preview"] = "Preview/Quest Line 3",
+        ["quit dialog"] = "Card/Note",
+        ["quest popup"] = "Quest Popup/Quest Line 3",
+        ["pause"] = "Quest Panel/Quest Line 3",
+        ["tutorial"] = "Box/Text",
+        ["clear screen"] = "Clear Panel/Quest Line 3",
+    };
+
+    public static TheoryData<string, string, int, int> Screens()
+    {
+        var data = new TheoryData<string, string, int, int>();
+        foreach (var screen in Shows.Keys)
+        {
+            foreach (var language in new[] { "ko", "en" })
+            {
+                data.Add(screen, language, 1920, 1080);
+                data.Add(screen, language, 1440, 1080);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void At_the_largest_text_size_every_text_fits_and_nothing_overlaps(string screen, string language, int width, int height)
+    {
+        var (engine, host) = Open(screen, language, width, height);
+        var ui = UiCanvases.Of(engine);
+        ui.Refresh();
+        var measure = ui.measure!;
+
+        var drawn = ui.drawList.Where(e => Drawn(e.sceneObject)).ToArray();
+        var labels = drawn.Where(e => e.sceneObject.GetComponent<UiText>() is { text.Length: > 0, color.a: > 0f }).ToArray();
+        Assert.Contains(labels, l => Path_Of(l.sceneObject).EndsWith(Shows[screen], StringComparison.Ordinal));
+        foreach (var rect in labels)
+        {
+            var label = rect.sceneObject.RequireComponent<UiText>();
+            var box = rect.rect.size;
+            var needed = measure.Measure(label.text, label.fontSize * Largest, label.wrap ? box.X : float.PositiveInfinity);
+            Assert.True(needed.X <= box.X * 1.02f && needed.Y <= box.Y * 1.02f,
+                $"'{label.text}' ({Path_Of(rect.sceneObject)}) needs {needed.X:0}×{needed.Y:0} at {label.fontSize * Largest:0}, its box is {box.X:0}×{box.Y:0}");
+            var (min, max) = Bounds(rect.GetScreenQuad());
+            // The map's numbers scroll with the map, past the window's edges.
+            Assert.True(rect.sceneObject.parent?.name == "Node Numbers" ||min.X >= -1f && min.Y >= -1f && max.X <= width + 1f && max.Y <= height + 1f,
+                $"'{label.text}' ({Path_Of(rect.sceneObject)}) passes the window's edge: {min} – {max}");
+        }
+        var blocks = labels.Concat(drawn.Where(e => e.sceneObject.GetComponent<UiButton>() is not null && e.anchorMin == e.anchorMax)).ToArray();
+        for (var i = 0; i < blocks.Length; i++)
+        {
+            for (var j = i + 1; j < blocks.Length; j++)
+            {
+                var (a, b) = (blocks[i].sceneObject, blocks[j].sceneObject);
+                if (CanvasOf(a) != CanvasOf(b) || Within(a, b) || Within(b, a))
+                {
+                    continue;
+                }
+                var overlap = Overlap(blocks[i].GetScreenQuad(), blocks[j].GetScreenQuad());
+                Assert.True(overlap < 2f, $"{Path_Of(a)} and {Path_Of(b)} overlap by {overlap:0} px");
+            }
+        }
+        GC.KeepAlive(host);
+    }
+
+    private static (GameEngine engine, HeadlessHost host) Open(string screen, string language, int width, int height)
+    {
+        God.gd = null;
+        BackgroundAudio.ba = null;
+        GameManager.gm = null;
+        QuestManager.qm = null;
+        RotateManager.rm = null;
+        NewLaser.NL = null;
+        SelectManager.sm = null;
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.TextSize, 150);
+        prefs.SetInt("Tu", 1);
+        prefs.SetInt("CalmMotion", 1);
+        prefs.SetInt("NowStage", 5);
+        var engine = new GameEngine(prefs, EngineLog.Into(new List<string>()));
+        var host = new HeadlessHost(engine, width, height);
+        Texts.Of(engine).Use(language == "ko" ? Language.ko : Language.en);
+        UiCanvases.Of(engine).measure = Atlas_Measure(Texts.Of(engine).All());
+        StageCatalog.RegisterStages(engine);
+        StageSelectScene.Register(engine);
+        TitleScenes.Register(engine);
+        switch (screen)
+        {
+            case "map":
+                engine.LoadSceneNow(StageSelectScene.Index);
+                host.StepSeconds(1f);
+                break;
+            case "preview":
+                engine.LoadSceneNow(StageSelectScene.Index);
+                host.StepSeconds(1f);
+                var node = engine.scene.Find(StageSelectScene.NodesName)!.GetChild(2).transform.position;
+                var at = RenderRegistry.Of(engine).mainCamera!.WorldToScreenPoint(node);
+                host.Tap(new Vector2(at.X, at.Y));
+                host.StepSeconds(1f);
+                break;
+            case "quit dialog":
+                engine.LoadSceneNow(StageSelectScene.Index);
+                host.StepSeconds(1f);
+                host.PressKey(Key.Escape);
+                host.StepSeconds(1f);
+                break;
+            case "quest popup":
+                engine.LoadSceneNow(StageScene(3));
+                host.StepSeconds(1.5f);
+                break;
+            case "pause":
+                engine.LoadSceneNow(StageScene(3));
+                host.StepSeconds(1.5f);
+                host.PressKey(Key.Enter);
+                host.StepSeconds(1f);
+                host.PressKey(Key.Escape);
+                host.StepSeconds(1f);
+                break;
+            case "tutorial":
+                engine.LoadSceneNow(StageScene(2));
+                host.StepSeconds(3f);
+                break;
+            default:
+                engine.LoadSceneNow(StageScene(3));
+                host.StepSeconds(1.5f);
+                host.PressKey(Key.Enter);
+                host.StepSeconds(1f);
+                GameManager.gm!.StartRoutine(GameManager.gm.Clear());
+                host.StepSeconds(2f);
+                break;
+        }
+        return (engine, host);
+    }
+
+    private static int StageScene(int stage) => stage + 1;
+
+    private static bool Drawn(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.parent)
+        {
+            if (o.transform.localScale.X < 0.99f && o.GetComponent<Canvas>() is null)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static SceneObject? CanvasOf(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.parent)
+        {
+            if (o.GetComponent<Canvas>() is not null)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    private static bool Within(SceneObject inner, SceneObject outer)
+    {
+        for (var o = inner.parent; o is not null; o = o.parent)
+        {
+            if (o == outer)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The smaller side of the two rectangles' common part, in pixels; 0 when they do not meet.</summary>
+    private static float Overlap(UiQuad a, UiQuad b)
+    {
+        var (aMin, aMax) = Bounds(a);
+        var (bMin, bMax) = Bounds(b);
+        var w = MathF.Min(aMax.X, bMax.X) - MathF.Max(aMin.X, bMin.X);
+        var h = MathF.Min(aMax.Y, bMax.Y) - MathF.Max(aMin.Y, bMin.Y);
+        return w <= 0f || h <= 0f ? 0f : MathF.Min(w, h);
+    }
+
+    private static (Vector2 min, Vector2 max) Bounds(UiQuad q) =>
+        (Vector2.Min(Vector2.Min(q.bottomLeft, q.topLeft), Vector2.Min(q.topRight, q.bottomRight)),
+            Vector2.Max(Vector2.Max(q.bottomLeft, q.topLeft), Vector2.Max(q.topRight, q.bottomRight)));
+
+    private static string Path_Of(SceneObject obj) => obj.parent is null ? obj.name : $"{Path_Of(obj.parent)}/{obj.name}";
+
+    /// <summary>The desktop's measure over an atlas of the language's texts, built without a window.</summary>
+    private static FontMeasure Atlas_Measure(IEnumerable<string> texts)
+    {
+        var glyphs = new GlyphSet();
+        foreach (var text in texts)
+        {
+            glyphs.Add(text);
+        }
+        glyphs.Add("0123456789/★—:%°. ");
+        var atlas = GlyphAtlas.Build(KoreanFont.data, glyphs.ToSortedArray(), UiFont.BaseSize, KoreanFont.path);
+        return new FontMeasure(atlas.MeasuringFont, () => 1, glyphs);
+    }
+}
