@@ -192,7 +192,7 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
         {
             return;
         }
-        var size = text.Fit(font, _font.version, label.wrap, w, h, label.fontSize, label.fontSize * _textScale);
+        var size = text.Fit(font, _font.version, label.wrap, w, h, label.fontSize, label.SizeAt(_textScale));
         var scale = size / font.BaseSize;
         var lineHeight = size * TextLines.LineHeight;
         var lines = text.lines;

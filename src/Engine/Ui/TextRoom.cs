@@ -126,7 +126,7 @@ public sealed class TextRoom : Behaviour
         {
             return Vector2.Zero;
         }
-        var needed = measure.Measure(text.text, text.fontSize * scale, text.wrap ? box.X : float.PositiveInfinity);
+        var needed = measure.Measure(text.text, text.SizeAt(scale), text.wrap ? box.X : float.PositiveInfinity);
         var wider = text.wrap ? 0f : MathF.Max(0f, needed.X + Slack - box.X);
         return new Vector2(wider, MathF.Max(0f, needed.Y + Slack - box.Y));
     }

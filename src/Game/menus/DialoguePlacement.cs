@@ -102,7 +102,10 @@ public sealed class DialoguePlacement : Behaviour
         return count;
     }
 
-    private void Place(int place)
+    public static int PlaceCount => Places.Length;
+
+    /// <summary>Stands the box at one of its places, sized for the dialogue's longest line.</summary>
+    public void Place(int place)
     {
         var (anchor, size) = Places[place];
         box!.AnchorAt(anchor);
@@ -128,7 +131,7 @@ public sealed class DialoguePlacement : Behaviour
         var tallest = 0f;
         foreach (var line in typing.fulltext)
         {
-            tallest = MathF.Max(tallest, measure.Measure(line, text.fontSize * ui.textScale, textBox.X).Y);
+            tallest = MathF.Max(tallest, measure.Measure(line, text.SizeAt(ui.textScale), textBox.X).Y);
         }
         return MathF.Max(0f, tallest + 1f - textBox.Y);
     }

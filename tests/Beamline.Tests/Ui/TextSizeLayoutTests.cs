@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Beamline.Desktop.Ui;
 using Beamline.Engine.Core;
@@ -11,6 +12,8 @@ using Beamline.Game.Global;
 using Beamline.Game.Lang;
 using Beamline.Game.Laser;
 using Beamline.Game.Level;
+using Beamline.Game.Menus;
+using Beamline.Game.Settings;
 using Beamline.Game.Select;
 using Beamline.Game.Title;
 
@@ -35,8 +38,17 @@ public sealed class TextSizeLayoutTests
         ["quit dialog"] = "Card/Note",
         ["quest popup"] = "Quest Popup/Quest Line 3",
         ["pause"] = "Quest Panel/Quest Line 3",
-        ["tutorial"] = "Box/Text",
         ["clear screen"] = "Clear Panel/Quest Line 3",
+        ["title"] = "Prompt Plate/Prompt",
+        ["settings"] = "Card/Close/Label",
+        ["tutorial 1"] = "Box/Text",
+        ["tutorial 2"] = "Box/Text",
+        ["tutorial 6"] = "Box/Text",
+        ["tutorial 10"] = "Box/Text",
+        ["tutorial 13"] = "Box/Text",
+        ["tutorial 14"] = "Box/Text",
+        ["tutorial 21"] = "Box/Text",
+        ["tutorial 23"] = "Box/Text",
     };
 
     public static TheoryData<string, string, int, int> Screens()
@@ -69,13 +81,24 @@ public sealed class TextSizeLayoutTests
         {
             var label = rect.sceneObject.RequireComponent<UiText>();
             var box = rect.rect.size;
-            var needed = measure.Measure(label.text, label.fontSize * Largest, label.wrap ? box.X : float.PositiveInfinity);
+            var needed = measure.Measure(label.text, label.SizeAt(Largest), label.wrap ? box.X : float.PositiveInfinity);
             Assert.True(needed.X <= box.X * 1.02f && needed.Y <= box.Y * 1.02f,
-                $"'{label.text}' ({Path_Of(rect.sceneObject)}) needs {needed.X:0}×{needed.Y:0} at {label.fontSize * Largest:0}, its box is {box.X:0}×{box.Y:0}");
+                $"'{label.text}' ({Path_Of(rect.sceneObject)}) needs {needed.X:0}×{needed.Y:0} at {label.SizeAt(Largest):0}, its box is {box.X:0}×{box.Y:0}");
             var (min, max) = Bounds(rect.GetScreenQuad());
             // The map's numbers scroll with the map, past the window's edges.
             Assert.True(rect.sceneObject.parent?.name == "Node Numbers" ||min.X >= -1f && min.Y >= -1f && max.X <= width + 1f && max.Y <= height + 1f,
                 $"'{label.text}' ({Path_Of(rect.sceneObject)}) passes the window's edge: {min} – {max}");
+        }
+        // The box is sized for every line of the dialogue, not only the one typed so far.
+        foreach (var typing in engine.scene.FindAll<TypingEFT>())
+        {
+            var box = typing.sceneObject.RequireComponent<UiRect>().rect.size;
+            var label = typing.sceneObject.RequireComponent<UiText>();
+            foreach (var line in typing.fulltext)
+            {
+                var needed = measure.Measure(line, label.SizeAt(Largest), box.X);
+                Assert.True(needed.Y <= box.Y * 1.02f, $"the tutorial line '{line}' needs {needed.Y:0} of its box's {box.Y:0}");
+            }
         }
         var blocks = labels.Concat(drawn.Where(e => e.sceneObject.GetComponent<UiButton>() is not null && e.anchorMin == e.anchorMax)).ToArray();
         for (var i = 0; i < blocks.Length; i++)
@@ -83,13 +106,53 @@ public sealed class TextSizeLayoutTests
             for (var j = i + 1; j < blocks.Length; j++)
             {
                 var (a, b) = (blocks[i].sceneObject, blocks[j].sceneObject);
-                if (CanvasOf(a) != CanvasOf(b) || Within(a, b) || Within(b, a))
+                // A text drawn over itself (the title's glowing letters) is one text.
+                if (CanvasOf(a) != CanvasOf(b) || Within(a, b) || Within(b, a)
+                    || a.GetComponent<UiText>()?.text is { } text && text == b.GetComponent<UiText>()?.text)
                 {
                     continue;
                 }
                 var overlap = Overlap(blocks[i].GetScreenQuad(), blocks[j].GetScreenQuad());
                 Assert.True(overlap < 2f, $"{Path_Of(a)} and {Path_Of(b)} overlap by {overlap:0} px");
             }
+        }
+        GC.KeepAlive(host);
+    }
+
+    public static TheoryData<int, string, int, int> Tutorials()
+    {
+        var data = new TheoryData<int, string, int, int>();
+        foreach (var stage in new[] { 1, 2, 6, 10, 13, 14, 21, 23 })
+        {
+            foreach (var language in new[] { "ko", "en" })
+            {
+                data.Add(stage, language, 1920, 1080);
+                data.Add(stage, language, 1440, 1080);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Tutorials))]
+    public void At_the_largest_text_size_the_tutorial_box_holds_every_line_wherever_it_stands(int stage, string language, int width, int height)
+    {
+        var (engine, host) = Open($"tutorial {stage}", language, width, height);
+        var measure = UiCanvases.Of(engine).measure!;
+        var placement = engine.scene.FindAll<DialoguePlacement>().Single();
+        var typing = engine.scene.FindAll<TypingEFT>().Single();
+        var label = typing.sceneObject.RequireComponent<UiText>();
+        var text = typing.sceneObject.RequireComponent<UiRect>();
+        for (var place = 0; place < DialoguePlacement.PlaceCount; place++)
+        {
+            placement.Place(place);
+            foreach (var line in typing.fulltext)
+            {
+                var needed = measure.Measure(line, label.SizeAt(Largest), text.rect.width);
+                Assert.True(needed.Y <= text.rect.height * 1.02f, $"at place {place}, '{line}' needs {needed.Y:0} of the text's {text.rect.height:0}");
+            }
+            var (min, max) = Bounds(placement.box!.GetScreenQuad());
+            Assert.True(min.Y >= 0f && max.Y <= height, $"at place {place} the box reaches {min.Y:0} – {max.Y:0} of the window's 0 – {height}");
         }
         GC.KeepAlive(host);
     }
@@ -147,9 +210,19 @@ public sealed class TextSizeLayoutTests
                 host.PressKey(Key.Escape);
                 host.StepSeconds(1f);
                 break;
-            case "tutorial":
-                engine.LoadSceneNow(StageScene(2));
-                host.StepSeconds(3f);
+            case "title":
+                engine.LoadSceneNow(TitleScenes.TitleIndex);
+                host.StepSeconds(1f);
+                break;
+            case "settings":
+                engine.LoadSceneNow(StageSelectScene.Index);
+                host.StepSeconds(1f);
+                SettingsScreen.screen!.Open();
+                host.StepSeconds(1f);
+                break;
+            case var tutorial when tutorial.StartsWith("tutorial ", StringComparison.Ordinal):
+                engine.LoadSceneNow(StageScene(int.Parse(tutorial["tutorial ".Length..], CultureInfo.InvariantCulture)));
+                host.StepSeconds(1f);
                 break;
             default:
                 engine.LoadSceneNow(StageScene(3));
