@@ -15,6 +15,9 @@ public sealed class TextRoom : Behaviour
 {
     private const float Slack = 1f;
 
+    /// <summary>The least room kept between what hangs from the top and what stands on the bottom.</summary>
+    private const float MinGap = 24f;
+
     private readonly Dictionary<UiRect, (Vector2 size, float y)> _built = new();
     private UiText[] _labels = [];
     private string[] _seen = [];
@@ -44,6 +47,7 @@ public sealed class TextRoom : Behaviour
             _seen[i] = _labels[i].text;
         }
         var card = sceneObject.RequireComponent<UiRect>();
+        Built(card);
         var grown = Grow(card, measure, ui.textScale);
         Resize(card, grown);
     }
@@ -88,8 +92,9 @@ public sealed class TextRoom : Behaviour
                 centred = MathF.Max(centred, needs[i].Y);
             }
         }
-        var top = Push(children, needs, 1f);
-        var bottom = Push(children, needs, 0f);
+        var shifts = new float[count];
+        Push(children, needs, shifts, 1f);
+        Push(children, needs, shifts, 0f);
         for (var i = 0; i < count; i++)
         {
             if (children[i] is { } rect)
@@ -97,7 +102,12 @@ public sealed class TextRoom : Behaviour
                 Resize(rect, needs[i]);
             }
         }
-        return new Vector2(width, MathF.Max(centred, top + bottom));
+        // The card takes up what its free middle cannot: the two runs may close up to a small gap.
+        var height = _built[parent].size.Y;
+        var (builtTop, grownTop) = Reach(children, needs, shifts, 1f);
+        var (builtBottom, grownBottom) = Reach(children, needs, shifts, 0f);
+        var gap = Math.Clamp(height - builtTop - builtBottom, 0f, MinGap);
+        return new Vector2(width, MathF.Max(centred, grownTop + grownBottom + gap - height));
     }
 
     /// <summary>What one child lacks: its label's, its button label's, or (for a panel) its children's room.</summary>
@@ -133,10 +143,8 @@ public sealed class TextRoom : Behaviour
 
     /// <summary>Moves the children anchored to the top (<paramref name="edge"/> 1) or the bottom (0) away from the
     /// grown ones between them and that edge; returns the longest run of growth from that edge.</summary>
-    private float Push(UiRect?[] children, Vector2[] needs, float edge)
+    private void Push(UiRect?[] children, Vector2[] needs, float[] shifts, float edge)
     {
-        var shifts = new float[children.Length];
-        var run = 0f;
         // From the edge inward, so each child's shift is known before the ones it pushes.
         var order = Enumerable.Range(0, children.Length)
             .Where(i => children[i] is { } r && r.anchorMin.Y == edge)
@@ -177,11 +185,33 @@ public sealed class TextRoom : Behaviour
             shifts[c] = shift;
             Move(children[c]!, edge, shift);
         }
-        foreach (var c in order)
+    }
+
+    /// <summary>How far into the card the children anchored to one edge reach from it, as built and as grown.</summary>
+    private (float built, float grown) Reach(UiRect?[] children, Vector2[] needs, float[] shifts, float edge)
+    {
+        var built = 0f;
+        var grown = 0f;
+        for (var i = 0; i < children.Length; i++)
         {
-            run = MathF.Max(run, shifts[c] + needs[c].Y);
+            if (children[i] is not { } rect || rect.anchorMin.Y != edge)
+            {
+                continue;
+            }
+            var (size, y) = _built[rect];
+            var pivot = rect.pivot.Y;
+            if (edge == 1f)
+            {
+                built = MathF.Max(built, pivot * size.Y - y);
+                grown = MathF.Max(grown, pivot * (size.Y + needs[i].Y) - (y - shifts[i]));
+            }
+            else
+            {
+                built = MathF.Max(built, y + (1f - pivot) * size.Y);
+                grown = MathF.Max(grown, y + shifts[i] + (1f - pivot) * (size.Y + needs[i].Y));
+            }
         }
-        return run;
+        return (built, grown);
     }
 
     private void Move(UiRect rect, float edge, float shift)

@@ -22,7 +22,7 @@ public sealed class DialoguePlacement : Behaviour
     public const float CompactHeight = 400f;
 
     /// <summary>The text's width is the box's less the picture beside it and the margins.</summary>
-    public const float TextInset = 360f;
+    public const float TextInset = 390f;
 
     public const float TextHeight = 220f;
 
