@@ -137,9 +137,11 @@ public sealed class TextRoom : Behaviour
             return Vector2.Zero;
         }
         var needed = measure.Measure(text.text, text.SizeAt(scale), text.wrap ? box.X : float.PositiveInfinity);
-        var wider = text.wrap ? 0f : MathF.Max(0f, needed.X + Slack - box.X);
-        return new Vector2(wider, MathF.Max(0f, needed.Y + Slack - box.Y));
+        return new Vector2(text.wrap ? 0f : Short(needed.X, box.X), Short(needed.Y, box.Y));
     }
+
+    /// <summary>What a box lacks, with a hair to spare; none within the 2 % the desktop draws a text over its box.</summary>
+    private static float Short(float needed, float box) => needed <= box * 1.02f ? 0f : needed + Slack - box;
 
     /// <summary>Moves the children anchored to the top (<paramref name="edge"/> 1) or the bottom (0) away from the
     /// grown ones between them and that edge; returns the longest run of growth from that edge.</summary>

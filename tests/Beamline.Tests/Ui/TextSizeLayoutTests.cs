@@ -41,6 +41,8 @@ public sealed class TextSizeLayoutTests
         ["clear screen"] = "Clear Panel/Quest Line 3",
         ["title"] = "Prompt Plate/Prompt",
         ["settings"] = "Card/Close/Label",
+        ["angle readout"] = "Angle Readout/Degrees",
+        ["save notice"] = "Card/Text",
         ["tutorial 1"] = "Box/Text",
         ["tutorial 2"] = "Box/Text",
         ["tutorial 6"] = "Box/Text",
@@ -166,7 +168,9 @@ public sealed class TextSizeLayoutTests
         RotateManager.rm = null;
         NewLaser.NL = null;
         SelectManager.sm = null;
-        var prefs = new MemoryPreferenceStore();
+        IPreferenceStore prefs = screen == "save notice"
+            ? new FilePreferenceStore(Unwritable.Value, EngineLog.Into(new List<string>()))
+            : new MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.TextSize, 150);
         prefs.SetInt("Tu", 1);
         prefs.SetInt("CalmMotion", 1);
@@ -214,6 +218,21 @@ public sealed class TextSizeLayoutTests
                 engine.LoadSceneNow(TitleScenes.TitleIndex);
                 host.StepSeconds(1f);
                 break;
+            case "save notice":
+                engine.LoadSceneNow(StageSelectScene.Index);
+                host.StepSeconds(1f);
+                prefs.SetInt(PrefKeys.Sound, 1);
+                host.StepSeconds(1f);
+                break;
+            case "angle readout":
+                engine.LoadSceneNow(StageScene(3));
+                host.StepSeconds(1.5f);
+                host.PressKey(Key.Enter);
+                host.StepSeconds(1f);
+                host.PressKey(Key.Tab);
+                host.Step();
+                host.HoldKey(Key.Right, 5);
+                break;
             case "settings":
                 engine.LoadSceneNow(StageSelectScene.Index);
                 host.StepSeconds(1f);
@@ -237,6 +256,9 @@ public sealed class TextSizeLayoutTests
     }
 
     private static int StageScene(int stage) => stage + 1;
+
+    /// <summary>A settings folder that is a file, so every save fails and the notice shows.</summary>
+    private static readonly Lazy<string> Unwritable = new(() => Path.GetTempFileName());
 
     private static bool Drawn(SceneObject obj)
     {
