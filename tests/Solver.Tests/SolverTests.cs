@@ -39,6 +39,18 @@ public sealed class SolverTests
     }
 
     [Fact]
+    public void A_witness_turning_an_element_a_tap_cannot_pick_is_reported_as_unplayable()
+    {
+        // The star over the mirror's centre joined the world first, so a tap there picks the star.
+        using var stage = new FixtureStage("""{"type": "star", "name": "star", "x": 0, "y": 0},""" + FixtureStage.OneMirror);
+
+        var report = StageSolver.Solve(stage.path);
+
+        Assert.Contains(report.figures.verifyFailures, f => f.Contains("cannot be played", StringComparison.Ordinal) && f.Contains("selects 'star'", StringComparison.Ordinal));
+        Assert.Contains(StageChecks.OfStage(report), c => c.check == StageChecks.Verified);
+    }
+
+    [Fact]
     public void Two_mirrors_in_a_row_get_the_share_that_random_layouts_give()
     {
         using var stage = new FixtureStage("""

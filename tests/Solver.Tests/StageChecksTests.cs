@@ -5,7 +5,7 @@ public sealed class StageChecksTests
 {
     private static StageFigures Stage(int n, double pWin, params string[] mechanics) => new(
         n, $"stage {n}", false, true, [1, 2, 3], [true, true, true], pWin, 0, 0, null, null, null, 0, [],
-        mechanics, [], 5f, 3, 2, 2, 0, 1, [], 0);
+        mechanics, [], 5f, 3, 2, 2, 0, 1, [], 0, false);
 
     /// <summary>Eight stages that teach the colour mirror at 6 and keep it; p_win falls steadily but for the drop at 6.</summary>
     private static List<StageFigures> Game() =>

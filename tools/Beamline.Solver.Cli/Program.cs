@@ -1,1 +1,3 @@
+using Beamline.Solver.Cli;
+
 return SolverCommand.Run(args, Console.Out, Console.Error);

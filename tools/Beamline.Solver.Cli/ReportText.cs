@@ -1,6 +1,8 @@
 using System.Globalization;
 using Beamline.Solver;
 
+namespace Beamline.Solver.Cli;
+
 /// <summary>The solver's report as a stage author reads it.</summary>
 internal static class ReportText
 {
@@ -50,6 +52,10 @@ internal static class ReportText
         }
         o.WriteLine($"  difficulty: {r.difficulty:0.00} (−log10 p_win), route length {r.routeLength}, elements set {r.elementsSet} of {r.turnables} turnable, "
             + $"decoys {r.decoys}, routes {r.mainRoutes}");
+        if (r.searchCutShort)
+        {
+            o.WriteLine($"  the search stopped at its budget of {StageSolver.SearchBudget:N0} traces: routes past it may be missing");
+        }
         foreach (var f in r.verifyFailures)
         {
             o.WriteLine($"  LEVEL CHECKER DISAGREES: {f}");

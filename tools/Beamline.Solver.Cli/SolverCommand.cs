@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using Beamline.Game.Level;
 using Beamline.Solver;
+
+namespace Beamline.Solver.Cli;
 
 /// <summary>The solver's command line: a report for one stage file, or every numbered stage solved at once.</summary>
 internal static class SolverCommand
@@ -15,6 +18,19 @@ internal static class SolverCommand
         """;
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            return Command(args, output, errors);
+        }
+        catch (StageFormatException e)
+        {
+            errors.WriteLine(e.Message);
+            return 2;
+        }
+    }
+
+    private static int Command(string[] args, TextWriter output, TextWriter errors)
     {
         if (args.Length == 2 && args[0] == "--stage")
         {

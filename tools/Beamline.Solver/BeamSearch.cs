@@ -14,11 +14,20 @@ public sealed class BeamSearch
     /// <summary>Sweep step, degrees: fine enough for a goal or a star seen from across the field.</summary>
     public const float SweepStep = 0.5f;
 
+    /// <summary>Wins on one beam path closer than this in every angle are taken for one winning region.</summary>
+    private const float RegionSpan = 10f;
+
+    private const int MaxRegionsPerPath = 6;
+
+    /// <summary>A beam path is followed again only from angles in another span of this width: wide enough to spare
+    /// near repeats, narrow enough to tell a prism's thirds of a turn apart.</summary>
+    private const float ExploreSpan = 30f;
+
     private readonly SolverScene _scene;
     private readonly Func<Outcome, bool> _wins;
     private readonly long _budget;
     private readonly List<Win> _found = [];
-    private readonly HashSet<long> _seen = [];
+    private readonly Dictionary<long, List<float[]>> _seen = [];
     private readonly HashSet<int> _explored = [];
 
     public long traces { get; private set; }
@@ -50,7 +59,7 @@ public sealed class BeamSearch
         }
         var next = NextToSet(o, order);
         exhausted |= traces > _budget;
-        if (next < 0 || exhausted || !_explored.Add(HashCode.Combine(Mask(order), Signature(o, next))))
+        if (next < 0 || exhausted || !_explored.Add(HashCode.Combine(Region(angles, order), Signature(o, next))))
         {
             return;
         }
@@ -158,7 +167,19 @@ public sealed class BeamSearch
         return goals * 100 + BitOperations.PopCount((ulong)met) + (o.switchLit ? 50 : 0);
     }
 
-    private static int Mask(int[] order) => order.Aggregate(0, (m, j) => m | 1 << j);
+    /// <summary>Which elements are set and, to within <see cref="ExploreSpan"/>, to what: one beam path reached from
+    /// angles far apart (a prism a third of a turn on) is followed again, since it leads into another winning region.</summary>
+    private int Region(float[] angles, int[] order)
+    {
+        var h = new HashCode();
+        foreach (var j in order)
+        {
+            var period = _scene.turnables[j].period;
+            h.Add(j);
+            h.Add((int)MathF.Floor((angles[j] % period + period) % period / ExploreSpan));
+        }
+        return h.ToHashCode();
+    }
 
     private static long Signature(Outcome o, int next)
     {
@@ -174,12 +195,33 @@ public sealed class BeamSearch
         return h.ToHashCode();
     }
 
+    /// <summary>Keeps a win unless one on the same beam path lies close by: the same path elsewhere in the angles
+    /// (a prism a third of a turn on, a mirror met from its other side) is a winning region of its own.</summary>
     private void Keep(float[] angles, int[] order, Outcome o)
     {
         var key = Signature(o, -1);
-        if (_seen.Add(key))
+        if (!_seen.TryGetValue(key, out var kept))
         {
+            _seen[key] = kept = [];
+        }
+        if (kept.Count < MaxRegionsPerPath && !kept.Any(k => Close(k, angles)))
+        {
+            kept.Add((float[])angles.Clone());
             _found.Add(new Win((float[])angles.Clone(), order, o.Copy()));
         }
+    }
+
+    private bool Close(float[] a, float[] b)
+    {
+        for (var j = 0; j < a.Length; j++)
+        {
+            var period = _scene.turnables[j].period;
+            var d = MathF.Abs((a[j] - b[j]) % period);
+            if (MathF.Min(d, period - d) > RegionSpan)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }

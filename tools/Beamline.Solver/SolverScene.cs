@@ -25,12 +25,11 @@ public sealed class SolverScene
     private const float NearMargin = 0.05f;
 
     private readonly GameEngine _engine;
-    private readonly HeadlessHost _host;
     private readonly NewLaser _laser;
     private readonly GameManager _level;
     private readonly (Goal goal, int needed)[] _goals;
     private readonly Prism[] _prisms;
-    private readonly Switch? _switch;
+    private readonly Switch[] _switches;
     private readonly Dictionary<SceneObject, int> _elementOf = [];
     private readonly Dictionary<SceneObject, int> _starOf = [];
     private readonly HashSet<int> _goalElements = [];
@@ -44,7 +43,7 @@ public sealed class SolverScene
 
     public IReadOnlyList<Turnable> turnables { get; }
 
-    public bool hasSwitch => _switch is not null;
+    public bool hasSwitch => _switches.Length > 0;
 
     /// <summary>Builds the level of <paramref name="stagePath"/> and runs its first frame.</summary>
     public SolverScene(string stagePath) : this(stagePath, null)
@@ -58,10 +57,11 @@ public sealed class SolverScene
         lock (Gate)
         {
             _engine = new GameEngine(new MemoryPreferenceStore());
-            _host = new HeadlessHost(_engine);
+            var host = new HeadlessHost(_engine);
             _engine.LoadSceneNow(StageCatalog.RegisterFile(_engine, stagePath));
-            _host.Step();
+            host.Step();
             stage = StageLoader.Load(stagePath);
+            definitions = stage.elements.Concat(stage.elements.OfType<DisabledDefinition>().Select(d => d.reveals)).ToDictionary(e => e.name);
             _laser = NewLaser.NL!;
             _level = _laser.Level ?? throw new InvalidOperationException($"{stagePath}: the level has no level manager.");
             if (switchLayout is not null)
@@ -71,9 +71,9 @@ public sealed class SolverScene
                 {
                     before[i].root.transform.eulerAngles = new Vector3(0f, 0f, switchLayout[i]);
                 }
-                _host.StepSeconds(StageSolver.SwitchWaitSeconds);
+                host.StepSeconds(StageSolver.SwitchWaitSeconds);
             }
-            _switch = _engine.scene.FindAll<Switch>().FirstOrDefault();
+            _switches = [.. _engine.scene.FindAll<Switch>()];
             _prisms = [.. _engine.scene.FindAll<Prism>()];
             var needed = stage.elements.OfType<GoalDefinition>().ToDictionary(g => g.name, g => g.beams);
             _goals = [.. _engine.scene.FindAll<Goal>().Select(g => (g, needed.GetValueOrDefault(g.name, 1)))];
@@ -102,8 +102,7 @@ public sealed class SolverScene
     public bool IsGoal(int element) => _goalElements.Contains(element);
 
     /// <summary>The element definitions by name, revealed ones included.</summary>
-    public IReadOnlyDictionary<string, ElementDefinition> definitions =>
-        stage.elements.Concat(stage.elements.OfType<DisabledDefinition>().Select(d => d.reveals)).ToDictionary(e => e.name);
+    public IReadOnlyDictionary<string, ElementDefinition> definitions { get; }
 
     /// <summary>Traces the layout: <paramref name="angles"/> holds one angle per turnable, in degrees.
     /// The outcome is reused by the next trace; copy it to keep it.</summary>
@@ -159,7 +158,11 @@ public sealed class SolverScene
                 o.cleared = false;
             }
         }
-        o.switchLit = _switch?.input_light == true;
+        o.switchLit = false;
+        foreach (var s in _switches)
+        {
+            o.switchLit |= s.input_light;
+        }
         o.portalUsed = _level.portal_active;
         o.mirrorCount = _level.refl_script.Length;
         o.mirrorsUsed = _level.refl_script.Count(r => r.reflected);
@@ -187,8 +190,7 @@ public sealed class SolverScene
         return o;
     }
 
-    private bool IsElement(string name) =>
-        stage.elements.Any(e => e.name == name) || stage.elements.OfType<DisabledDefinition>().Any(d => d.reveals.name == name);
+    private bool IsElement(string name) => definitions.ContainsKey(name);
 
     private List<Turnable> Turnables()
     {

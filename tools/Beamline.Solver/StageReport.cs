@@ -10,7 +10,8 @@ public sealed record RouteShare(string route, double share, bool[] meets, string
 public sealed record MechanicUse(string name, bool avoidable, double avoidShare);
 
 /// <summary>The solver's figures for one stage, as the witness file keeps them. The p_win parts are set only
-/// in a stage with a switch: the share that clears without firing it, that lights it, and that clears after it.</summary>
+/// in a stage with a switch: the share that clears without firing it, that lights it, and that clears after it.
+/// <paramref name="searchCutShort"/>: the search reached its budget, so routes beyond it may be missing.</summary>
 public sealed record StageFigures(
     int stageNumber,
     string title,
@@ -35,7 +36,8 @@ public sealed record StageFigures(
     int decoys,
     int mainRoutes,
     IReadOnlyList<string> verifyFailures,
-    long traces)
+    long traces,
+    bool searchCutShort)
 {
     /// <summary>A route counts among the stage's routes when it carries at least this share of the clears.</summary>
     public const double MainRouteShare = 0.01;

@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Beamline.Game.Level;
 
 namespace Beamline.Solver;
@@ -9,10 +8,10 @@ namespace Beamline.Solver;
 /// search runs once more on what the player then sees. Witnesses are centred in their windows and replayed through
 /// the level checker; p_win comes from <see cref="WinEstimator"/>.
 /// </summary>
-public static partial class StageSolver
+public static class StageSolver
 {
     /// <summary>Bumped whenever a change makes the figures differ, so every cached report is computed again.</summary>
-    public const int Version = 2;
+    public const int Version = 6;
 
     /// <summary>How long a witness rests the beam on the switch: 2 s to fire, half a second to reveal, and slack.</summary>
     public const float SwitchWaitSeconds = 3f;
@@ -21,9 +20,12 @@ public static partial class StageSolver
 
     private sealed record Solved(Win win, float[] angles, (float lo, float hi)[] windows);
 
-    private sealed record Phase(SolverScene scene, List<Solved> clears, List<Solved> switches, long traces);
+    private sealed record Phase(SolverScene scene, List<Solved> clears, List<Solved> switches, long traces, bool cutShort);
 
     private sealed record ClassInfo(string route, bool[] meets, string[] mechanics, bool afterSwitch);
+
+    private sealed record Estimates(
+        double pWin, double error, double missed, double pDirect, double pSwitch, double pAfter, double quest3, List<RouteShare> routes, long traces);
 
     public static StageReport Solve(string stagePath)
     {
@@ -34,14 +36,72 @@ public static partial class StageSolver
         var startClears = before.Trace(start).cleared;
         var a = RunPhase(before, start, before.hasSwitch);
         Phase? b = null;
-        if (a.switches.Count > 0)
+        var lit = a.switches.Count > 0 ? Best(a.switches.Select(s => (before, s)), o => o.switchLit, o => o.switchLit)!.Value.s : null;
+        if (lit is not null)
         {
-            var lit = a.switches.MaxBy(s => Narrowest(s.windows))!;
             var after = new SolverScene(stagePath, lit.angles);
             var startAfter = after.turnables.Select((t, j) => j < lit.angles.Length ? lit.angles[j] : t.startAngle).ToArray();
             b = RunPhase(after, startAfter, switches: false);
         }
 
+        var shares = Shares(stagePath, rules, a, b);
+        var (pWin, routes) = (shares.pWin, shares.routes);
+        var witnesses = Witnesses(a, lit, b, rules);
+        var present = Mechanic.Present(before.stage);
+        var mechanics = present.Select(m =>
+        {
+            var without = routes.Where(r => !r.mechanics.Contains(m)).ToList();
+            return new MechanicUse(m, without.Count > 0, without.Sum(r => r.share));
+        }).ToList();
+        var clear = witnesses.FirstOrDefault(w => w.name == StageReport.ClearName);
+        var used = routes.SelectMany(r => r.route.Split(RouteSeparator)).ToHashSet();
+        var allTurnables = (b?.scene ?? before).turnables;
+        var figures = new StageFigures(
+            number,
+            before.stage.title,
+            startClears,
+            clear is not null,
+            rules.codes,
+            [.. Enumerable.Range(0, 3).Select(i => witnesses.Any(w => w.meets![i]))],
+            pWin,
+            shares.error,
+            shares.missed,
+            before.hasSwitch ? shares.pDirect : null,
+            before.hasSwitch ? shares.pSwitch : null,
+            before.hasSwitch ? shares.pAfter : null,
+            shares.quest3,
+            [.. routes.Where(r => r.share >= KeptRouteShare)],
+            present,
+            mechanics,
+            witnesses.Select(StageReport.Narrowest).DefaultIfEmpty(0f).Min(),
+            clear?.route!.Distinct().Count() ?? 0,
+            clear?.steps.Where(s => s.window is { width: < SetWidth }).Select(s => s.turn).Distinct().Count() ?? 0,
+            allTurnables.Count,
+            allTurnables.Count(t => !used.Contains(t.name)),
+            routes.Count(r => r.share >= StageFigures.MainRouteShare),
+            Verify(stagePath, witnesses),
+            a.traces + (b?.traces ?? 0) + shares.traces,
+            a.cutShort || b?.cutShort == true);
+        return new StageReport(stagePath, figures, witnesses);
+    }
+
+    public const string RouteSeparator = " → ";
+    private const string SwitchClass = "switch";
+
+    /// <summary>How many of the widest wins are centred when a witness is chosen.</summary>
+    private const int CentredCandidates = 3;
+
+    /// <summary>An element with a step whose window is narrower than this (a mirror's half turn) is one the player must set;
+    /// an element set both before and after a switch counts once.</summary>
+    private const float SetWidth = 179f;
+
+    /// <summary>Routes rarer than this are counted in the figures but not listed.</summary>
+    private const double KeptRouteShare = 0.001;
+
+    /// <summary>p_win and its parts, and how the clears split by route and by quest 3.</summary>
+    private static Estimates Shares(string stagePath, QuestRules rules, Phase a, Phase? b)
+    {
+        var before = a.scene;
         var classes = new Dictionary<string, ClassInfo>();
         var estimateA = new WinEstimator(before, o => Classify(before, rules, o, afterSwitch: false, classes), Seed(stagePath, 1))
             .Estimate([.. a.clears.Select(s => Box(before, s))]);
@@ -77,49 +137,9 @@ public static partial class StageSolver
                 .Where(c => classes[c.Key].meets[2]).Sum(c => c.Value) / pWin
             : 0.0;
 
-        var witnesses = Witnesses(before, a, b, rules);
-        var present = Mechanic.Present(before.stage);
-        var mechanics = present.Select(m =>
-        {
-            var without = routes.Where(r => !r.mechanics.Contains(m)).ToList();
-            return new MechanicUse(m, without.Count > 0, without.Sum(r => r.share));
-        }).ToList();
-        var clear = witnesses.FirstOrDefault(w => w.name == StageReport.ClearName);
-        var used = routes.SelectMany(r => r.route.Split(RouteSeparator)).ToHashSet();
-        var allTurnables = (b?.scene ?? before).turnables;
-        var figures = new StageFigures(
-            number,
-            before.stage.title,
-            startClears,
-            clear is not null,
-            rules.codes,
-            [.. Enumerable.Range(0, 3).Select(i => witnesses.Any(w => w.meets![i]))],
-            pWin,
-            error,
-            missed,
-            before.hasSwitch ? pDirect : null,
-            before.hasSwitch ? pSwitch : null,
-            before.hasSwitch ? pAfter : null,
-            quest3,
-            [.. routes.Where(r => r.share >= KeptRouteShare)],
-            present,
-            mechanics,
-            witnesses.Select(StageReport.Narrowest).DefaultIfEmpty(0f).Min(),
-            clear?.route!.Distinct().Count() ?? 0,
-            clear?.steps.Count(s => s.window is { width: < 179f }) ?? 0,
-            allTurnables.Count,
-            allTurnables.Count(t => !used.Contains(t.name)),
-            routes.Count(r => r.share >= StageFigures.MainRouteShare),
-            Verify(stagePath, witnesses),
-            a.traces + (b?.traces ?? 0) + estimateA.traces + (estimateS?.traces ?? 0) + (estimateB?.traces ?? 0));
-        return new StageReport(stagePath, figures, witnesses);
+        return new Estimates(pWin, error, missed, pDirect, pSwitch, pAfter, quest3, routes,
+            estimateA.traces + (estimateS?.traces ?? 0) + (estimateB?.traces ?? 0));
     }
-
-    public const string RouteSeparator = " → ";
-    private const string SwitchClass = "switch";
-
-    /// <summary>Routes rarer than this are counted in the figures but not listed.</summary>
-    private const double KeptRouteShare = 0.001;
 
     private static Phase RunPhase(SolverScene scene, float[] start, bool switches)
     {
@@ -130,10 +150,10 @@ public static partial class StageSolver
         foreach (var w in wins)
         {
             Func<Outcome, bool> goal = w.outcome.cleared ? o => o.cleared : o => o.switchLit;
-            var (angles, windows) = WinWindows.Centre(scene, goal, w.angles, w.order);
-            (w.outcome.cleared ? clears : lit).Add(new Solved(w with { outcome = scene.Trace(angles).Copy() }, angles, windows));
+            var windows = w.order.Select(j => WinWindows.Of(scene, goal, w.angles, j)).ToArray();
+            (w.outcome.cleared ? clears : lit).Add(new Solved(w, w.angles, windows));
         }
-        return new Phase(scene, clears, lit, search.traces);
+        return new Phase(scene, clears, lit, search.traces, search.exhausted);
     }
 
     private static (float[] angles, (float lo, float hi)?[] windows) Box(SolverScene scene, Solved s)
@@ -156,16 +176,9 @@ public static partial class StageSolver
         var route = Route(scene, o);
         var meets = rules.Meets(o);
         var key = $"{(afterSwitch ? "after" : "direct")}|{string.Join(RouteSeparator, route)}|{string.Concat(meets.Select(m => m ? '1' : '0'))}";
-        lock (classes)
+        if (!classes.ContainsKey(key))
         {
-            if (!classes.ContainsKey(key))
-            {
-                classes[key] = new ClassInfo(
-                    string.Join(RouteSeparator, route),
-                    meets,
-                    Mechanics(scene, o, route, afterSwitch),
-                    afterSwitch);
-            }
+            classes[key] = new ClassInfo(string.Join(RouteSeparator, route), meets, Mechanics(scene, o, route, afterSwitch), afterSwitch);
         }
         return key;
     }
@@ -212,11 +225,33 @@ public static partial class StageSolver
         return [.. used.Order()];
     }
 
-    private static List<StageSolution> Witnesses(SolverScene before, Phase a, Phase? b, QuestRules rules)
+    /// <summary>The widest of the few candidates with the widest windows, once moved to the middle of its windows
+    /// under <paramref name="goal"/> where it then still meets <paramref name="keep"/>; only these few are centred,
+    /// since centring costs many traces.</summary>
+    private static (SolverScene scene, Solved s)? Best(IEnumerable<(SolverScene scene, Solved s)> candidates, Func<Outcome, bool> goal, Func<Outcome, bool> keep)
     {
-        var lit = a.switches.Count > 0 ? a.switches.MaxBy(s => Narrowest(s.windows)) : null;
-        var candidates = a.clears.Select(s => (s, after: false))
-            .Concat((b?.clears ?? []).Select(s => (s, after: true)))
+        (SolverScene scene, Solved s)? best = null;
+        foreach (var (scene, s) in candidates.OrderByDescending(c => Narrowest(c.s.windows)).Take(CentredCandidates))
+        {
+            var (angles, windows) = WinWindows.Centre(scene, goal, s.angles, s.win.order);
+            var outcome = scene.Trace(angles).Copy();
+            var centred = keep(outcome) ? new Solved(s.win with { outcome = outcome }, angles, windows) : s;
+            if (best is null || Narrowest(centred.windows) > Narrowest(best.Value.s.windows))
+            {
+                best = (scene, centred);
+            }
+        }
+        return best;
+    }
+
+    /// <summary>A witness for the clear and for each quest. Every window is the stretch over which the stage still
+    /// clears; a quest's witness is moved to the middle of its windows only where it still meets the quest there.</summary>
+    /// <param name="lit">the layout that lights the switch, from which <paramref name="b"/> was played</param>
+    private static List<StageSolution> Witnesses(Phase a, Solved? lit, Phase? b, QuestRules rules)
+    {
+        var before = a.scene;
+        var candidates = a.clears.Select(s => (scene: before, s))
+            .Concat((b?.clears ?? []).Select(s => (scene: b!.scene, s)))
             .ToList();
         var list = new List<StageSolution>();
         Add(StageReport.ClearName, _ => true);
@@ -229,18 +264,13 @@ public static partial class StageSolver
 
         void Add(string name, Func<bool[], bool> wanted)
         {
-            var best = candidates
-                .Where(c => wanted(rules.Meets(c.s.win.outcome)))
-                .OrderByDescending(c => Narrowest(c.s.windows))
-                .FirstOrDefault();
-            if (best.s is null)
+            if (Best(candidates.Where(c => wanted(rules.Meets(c.s.win.outcome))), o => o.cleared, o => o.cleared && wanted(rules.Meets(o))) is not var (scene, best))
             {
                 return;
             }
-            var scene = best.after ? b!.scene : before;
             var steps = new List<SolutionStep>();
-            var route = Route(scene, best.s.win.outcome);
-            if (best.after)
+            var route = Route(scene, best.win.outcome);
+            if (scene != before)
             {
                 steps.AddRange(Steps(before, lit!));
                 if (steps.Count == 0)
@@ -253,8 +283,8 @@ public static partial class StageSolver
                 }
                 route = [.. Route(before, lit!.win.outcome), .. route.Skip(1)];
             }
-            steps.AddRange(Steps(scene, best.s));
-            list.Add(new StageSolution(name, steps, rules.Meets(best.s.win.outcome), route));
+            steps.AddRange(Steps(scene, best));
+            list.Add(new StageSolution(name, steps, rules.Meets(best.win.outcome), route));
         }
     }
 
@@ -277,14 +307,22 @@ public static partial class StageSolver
         var failures = new List<string>();
         foreach (var w in witnesses)
         {
-            CheckReport report;
-            lock (SolverScene.Gate)
+            try
             {
-                report = LevelChecker.Check(stagePath, w);
+                CheckReport report;
+                lock (SolverScene.Gate)
+                {
+                    report = LevelChecker.Check(stagePath, w);
+                }
+                if (!report.cleared || !report.questsMet.SequenceEqual(w.meets!))
+                {
+                    failures.Add($"'{w.name}' replayed: {report}");
+                }
             }
-            if (!report.cleared || !report.questsMet.SequenceEqual(w.meets!))
+            catch (StageFormatException e)
             {
-                failures.Add($"'{w.name}' replayed: {report}");
+                // A turnable element a tap cannot pick: the player could not play this witness either.
+                failures.Add($"'{w.name}' cannot be played: {e.Message}");
             }
         }
         return failures;
@@ -303,12 +341,7 @@ public static partial class StageSolver
 
     private static int Seed(string stagePath, int phase) => StageNumber(stagePath) * 7919 + phase;
 
-    public static int StageNumber(string stagePath)
-    {
-        var m = NumberedStage().Match(Path.GetFileName(stagePath));
-        return m.Success ? int.Parse(m.Groups[1].Value) : 0;
-    }
-
-    [GeneratedRegex(@"^stage(\d{2})\.json$", RegexOptions.IgnoreCase)]
-    private static partial Regex NumberedStage();
+    /// <summary>The stage number of a numbered stage file (stageNN.json), 0 for any other file.</summary>
+    public static int StageNumber(string stagePath) =>
+        StageCatalog.SceneIndexFor(stagePath) is var index and not StageCatalog.LooseFileSceneIndex ? index - 1 : 0;
 }

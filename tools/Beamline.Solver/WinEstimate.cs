@@ -11,7 +11,8 @@ public sealed record WinEstimate(double p, double standardError, double missedBo
 /// every other element anywhere. The box is sampled uniformly and widened where its wins reach its faces, so the
 /// sloping band a winning route makes across two elements' angles stays inside. A win inside several boxes is
 /// weighted by one over their number, so overlapping boxes count it once: the sum over boxes is unbiased for
-/// the wins inside their union.</item>
+/// the wins inside their union. Boxes are also laid around the wins that a first, separate run of uniform
+/// samples meets outside every box, so the regions the search missed are measured the same way.</item>
 /// <item>plain uniform samples, counting only the wins outside every box: unbiased for the rest. When it finds
 /// none, three over the sample count bounds the rest at 95 % (<see cref="WinEstimate.missedBound"/>).</item>
 /// </list>
@@ -19,8 +20,10 @@ public sealed record WinEstimate(double p, double standardError, double missedBo
 /// </summary>
 public sealed class WinEstimator
 {
-    public const int UniformSamples = 60_000;
+    public const int UniformSamples = 200_000;
     public const int BoxSamples = 3_000;
+    public const int DiscoverySamples = 50_000;
+    private const int MaxDiscovered = 24;
     private const int Widenings = 5;
 
     private readonly SolverScene _scene;
@@ -49,6 +52,7 @@ public sealed class WinEstimator
     public WinEstimate Estimate(IReadOnlyList<(float[] angles, (float lo, float hi)?[] windows)> witnesses)
     {
         var boxes = witnesses.Select(w => Grow(StartBox(w.angles, w.windows))).ToList();
+        boxes.AddRange(Discover(boxes));
         var byClass = new Dictionary<string, double>();
         var p = 0.0;
         var variance = 0.0;
@@ -95,6 +99,33 @@ public sealed class WinEstimator
         variance += rest * (1 - rest) / UniformSamples;
         var missed = outside == 0 ? 3.0 / UniformSamples : rest + 2 * Math.Sqrt(rest * (1 - rest) / UniformSamples);
         return new WinEstimate(p, Math.Sqrt(variance), missed, byClass, traces);
+    }
+
+    /// <summary>Boxes around the wins a first, separate run of uniform layouts meets outside every box: regions the
+    /// search did not reach. The later uniform run that counts what lies outside the boxes draws layouts of its
+    /// own, so both parts stay unbiased.</summary>
+    private List<Box> Discover(List<Box> boxes)
+    {
+        var found = new List<Box>();
+        var x = new float[_periods.Length];
+        for (var s = 0; s < DiscoverySamples && found.Count < MaxDiscovered; s++)
+        {
+            for (var j = 0; j < x.Length; j++)
+            {
+                x[j] = (float)(_random.NextDouble() * _periods[j]);
+            }
+            if (_classify(Trace(x)) is null || boxes.Any(b => Inside(b, x)) || found.Any(b => Inside(b, x)))
+            {
+                continue;
+            }
+            var windows = new (float lo, float hi)?[x.Length];
+            for (var j = 0; j < x.Length; j++)
+            {
+                windows[j] = WinWindows.Of(_scene, o => _classify(o) is not null, x, j);
+            }
+            found.Add(Grow(StartBox((float[])x.Clone(), windows)));
+        }
+        return found;
     }
 
     private Outcome Trace(float[] x)

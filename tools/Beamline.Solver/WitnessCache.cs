@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Beamline.Game.Level;
@@ -18,8 +17,6 @@ public static class WitnessCache
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    public static string HashOf(string stagePath) => Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(stagePath)));
-
     /// <summary>The cached report when it was computed from this very file by this solver version, else null.</summary>
     public static StageReport? Read(string stagePath, string cachePath)
     {
@@ -28,7 +25,7 @@ public static class WitnessCache
             return null;
         }
         var file = WitnessLoader.Load(cachePath);
-        if (file.hash != HashOf(stagePath) || file.version != StageSolver.Version)
+        if (!file.Fits(File.ReadAllBytes(stagePath)) || file.version != StageSolver.Version)
         {
             return null;
         }
@@ -46,7 +43,7 @@ public static class WitnessCache
         using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = Options.Encoder }))
         {
             json.WriteStartObject();
-            json.WriteString("hash", HashOf(report.path));
+            json.WriteString("hash", WitnessLoader.HashOf(File.ReadAllBytes(report.path)));
             json.WriteNumber("version", StageSolver.Version);
             json.WritePropertyName("figures");
             JsonSerializer.Serialize(json, report.figures, Options);

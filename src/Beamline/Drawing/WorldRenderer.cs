@@ -104,20 +104,16 @@ public sealed class WorldRenderer : IDisposable
         return end;
     }
 
-    /// <summary>The run of line strips from <paramref name="start"/> that share a sorting order: all their light, then all their cores.
+    /// <summary>The run of line strips from <paramref name="start"/> that share a sorting order, drawn together.
     /// Returns the index after the run.</summary>
     private int DrawBeams(ReadOnlySpan<IRenderable> items, int start, int order, in View view)
     {
         var end = start;
         while (end < items.Length && items[end] is LineRenderer l && l.sortingOrder == order)
         {
-            _beams.DrawLight(l, view);
             end++;
         }
-        for (var i = start; i < end; i++)
-        {
-            _beams.DrawCore((LineRenderer)items[i], view);
-        }
+        _beams.Draw(items, start, end, view);
         return end;
     }
 

@@ -8,7 +8,8 @@ namespace Beamline.Engine.Ui;
 /// out, gives a beginning touch to the control under it (see <see cref="UiCanvases.ControlAt"/>), feeds that
 /// control the touch's movement until it ends, and marks the control under the resting pointer as hovered.
 /// Then it moves the focus ring (<see cref="UiFocus"/>) by this frame's actions.
-/// It only reads the engine's touches: every behaviour still sees every touch, on controls or not.
+/// It only reads the engine's touches: every behaviour still sees every touch, and the world's behaviours ask
+/// <see cref="UiCanvases.HoldsTouch"/> to leave alone the ones the user interface took.
 /// With more than one dispatcher live, the first to run in a frame does the work.
 /// </summary>
 public sealed class EventDispatcher : Behaviour
@@ -25,6 +26,7 @@ public sealed class EventDispatcher : Behaviour
         }
         ui.dispatchedFrame = time.frameCount;
         ui.Refresh();
+        ui.HoldsTouch(input, time.frameCount);
         if (_pressed is not null && !_pressed.isLive)
         {
             _pressed.isPressed = false;

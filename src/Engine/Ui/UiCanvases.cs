@@ -1,5 +1,6 @@
 using System.Numerics;
 using Beamline.Engine.Core;
+using Beamline.Engine.Input;
 using Beamline.Engine.SceneGraph;
 
 namespace Beamline.Engine.Ui;
@@ -32,6 +33,9 @@ public sealed class UiCanvases
 
     /// <summary>The frame in which a dispatcher last handled input, so a second dispatcher stays quiet.</summary>
     internal long dispatchedFrame = -1;
+
+    private long _touchJudgedFrame = -1;
+    private bool _touchCaught;
 
     public static UiCanvases Of(GameEngine engine) => OfOrNull(engine)!;
 
@@ -98,6 +102,22 @@ public sealed class UiCanvases
     /// <summary>Whether a press at this screen point lands on the user interface (a control, a panel, an overlay),
     /// so that the world under it must not take the press as well.</summary>
     public bool Catches(Vector2 screenPoint) => TopmostAt(screenPoint) is not null;
+
+    /// <summary>
+    /// Whether the touch in progress, or the one that ended last, began on the user interface (see <see cref="Catches"/>).
+    /// Such a touch belongs to what it landed on from its first frame to its last, so the world under it leaves it
+    /// alone even where the finger goes later. Judged in the frame the touch begins, by the first to ask; the event
+    /// dispatcher asks every frame, so the answer is never older than the touch.
+    /// </summary>
+    public bool HoldsTouch(InputState input, long frame)
+    {
+        if (frame != _touchJudgedFrame && input.touchCount > 0 && input.GetTouch(0) is { phase: TouchPhase.Began } touch)
+        {
+            _touchJudgedFrame = frame;
+            _touchCaught = Catches(touch.position);
+        }
+        return _touchCaught;
+    }
 
     private UiRect? TopmostAt(Vector2 screenPoint)
     {

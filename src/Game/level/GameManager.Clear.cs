@@ -4,6 +4,7 @@ using Beamline.Engine.Input;
 using Beamline.Engine.Physics;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
+using Beamline.Engine.Ui;
 using Beamline.Game.Global;
 using Beamline.Game.Laser;
 
@@ -49,6 +50,12 @@ public partial class GameManager
         }
         if (first || !clear)
         {
+            return;
+        }
+        if (UiCanvases.Of(engine).HoldsTouch(input, time.frameCount))
+        {
+            // A press on a button over the goal is the button's.
+            clear2 = false;
             return;
         }
         if (touch.phase == TouchPhase.Began)

@@ -13,8 +13,9 @@ namespace Beamline.Game.Level;
 /// Turns the selected object about the screen axis: by dragging around it (scaled by "Speed"), or,
 /// with "Joystick" = 1, by pointing the on-screen joystick. A tap on a root "Wall" object selects it.
 /// A drag turns nothing until the pointer is more than 0.5 units from where it was measured from,
-/// so taps never turn. The stage opens with the laser selected when the player may turn it, and with
-/// nothing selected otherwise, so a drag before the first tap turns nothing.
+/// so taps never turn. A press that the user interface took (a button, a panel) is left alone. The stage
+/// opens with the laser selected when the player may turn it, and with nothing selected otherwise, so a
+/// drag before the first tap turns nothing.
 /// </summary>
 public sealed class RotateManager : Behaviour
 {
@@ -85,6 +86,17 @@ public sealed class RotateManager : Behaviour
         if (input.touchCount > 0)
         {
             touch = input.GetTouch(0);
+        }
+        if (UiCanvases.Of(engine).HoldsTouch(input, time.frameCount))
+        {
+            // A press on a button or a panel is theirs, never the piece's under it; the on-screen joystick
+            // is such a control, and its own press steers.
+            touching_obj = false;
+            if (joystickMode && touch.phase == TouchPhase.Moved)
+            {
+                Steer();
+            }
+            return;
         }
         if (touch.phase == TouchPhase.Began)
         {

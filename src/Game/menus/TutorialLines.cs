@@ -17,15 +17,16 @@ public static class TutorialLines
                 "tutorial.1.3",
                 "tutorial.1.4",
             ],
-            [TutorialPictures.Goal(), TutorialPictures.Turn(), TutorialPictures.Touch_Crystal(), TutorialPictures.Stars()],
+            [TutorialPictures.Goal(), TutorialPictures.Aim(), TutorialPictures.Touch_Crystal(), TutorialPictures.Stars()],
             [0, 1, 2, 3]),
         3 => new(
             [
                 "tutorial.2.1",
                 "tutorial.2.2",
+                "tutorial.2.3",
             ],
-            [TutorialPictures.Two_Mirrors()],
-            [0]),
+            [TutorialPictures.Turn(), TutorialPictures.Two_Mirrors()],
+            [0, 1]),
         7 => new(
             [
                 "tutorial.6.1",
@@ -53,7 +54,7 @@ public static class TutorialLines
                 "tutorial.14.1",
                 "tutorial.14.2",
             ],
-            [TutorialPictures.Reveal_Prism(), TutorialPictures.Split()],
+            [TutorialPictures.Twin_Goal(), TutorialPictures.Twin_Goal()],
             [0, 1]),
         22 => new(
             [

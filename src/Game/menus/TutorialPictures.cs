@@ -11,13 +11,21 @@ public static class TutorialPictures
 
     private static PictureKit Kit() => new PictureKit(Size, Size).Backdrop();
 
-    /// <summary>The goal of every stage: light from the spawner, off a mirror, into the crystal.</summary>
+    /// <summary>The goal of every stage: light from the spawner into the crystal.</summary>
     public static Sprite Goal() => Kit()
-        .Path(false, new Vector2(-1.3f, -1.2f), new Vector2(1.1f, -1.2f), new Vector2(1.1f, 1.1f))
-        .Mirror(new Vector2(1.1f, -1.2f), 45f)
-        .Crystal(new Vector2(1.1f, 1.1f), lit: true)
-        .Emitter(new Vector2(-1.6f, -1.2f), 0f, on: true)
+        .Path(false, new Vector2(-1.06f, -0.86f), new Vector2(1.1f, 1.0f))
+        .Crystal(new Vector2(1.1f, 1.0f), lit: true)
+        .Emitter(new Vector2(-1.4f, -1.15f), 40.7f, on: true)
         .Build("tutorial goal");
+
+    /// <summary>Touch the laser to select it, then drag round it to turn where it points.</summary>
+    public static Sprite Aim() => Kit()
+        .Path(false, new Vector2(-0.48f, 0.81f), new Vector2(2f, 1.75f))
+        .Emitter(new Vector2(-0.9f, 0.65f), 20.8f, on: true)
+        .Add(new Sprite("ring", SpriteShape.Ring, 1f, 1f, PictureKit.Accent.WithAlpha(0.7f)) { detail = 0.04f }, new Vector2(-0.9f, 0.65f), new Vector2(1.6f, 1.6f))
+        .TurnArrow(new Vector2(-0.9f, 0.65f), 1.15f, -15f, -75f)
+        .Finger(new Vector2(-0.05f, -0.5f), 150f)
+        .Build("tutorial aim");
 
     /// <summary>Touch a mirror to select it, then drag round it to turn it.</summary>
     public static Sprite Turn() => Kit()
@@ -86,12 +94,18 @@ public static class TutorialPictures
         .Mirror(new Vector2(0.9f, 0f), 45f)
         .Build("tutorial reveal mirror");
 
-    /// <summary>A hidden prism, then the prism it becomes.</summary>
-    public static Sprite Reveal_Prism() => Kit()
-        .Add(new Sprite("ghost prism", SpriteShape.Triangle, 1f, 1f, PictureKit.StarGrey.WithAlpha(0.45f)), new Vector2(-0.9f, 0f), new Vector2(1f, 0.87f))
-        .TurnArrow(new Vector2(0f, 0f), 0.5f, 150f, 30f)
-        .Prism(new Vector2(0.9f, 0f), 1f)
-        .Build("tutorial reveal prism");
+    /// <summary>A crystal ringed by two satellites lights only with two beams: the prism's halves, each sent back by a mirror.</summary>
+    public static Sprite Twin_Goal() => Kit()
+        .Path(false, new Vector2(-2f, 0f), new Vector2(-1f, 0f))
+        .Path(false, new Vector2(-1f, 0f), new Vector2(0.1f, 1.3f), new Vector2(1.2f, 0f))
+        .Path(false, new Vector2(-1f, 0f), new Vector2(0.1f, -1.3f), new Vector2(1.2f, 0f))
+        .Prism(new Vector2(-1f, 0f), 0.8f)
+        .Mirror(new Vector2(0.1f, 1.3f), 2.5f)
+        .Mirror(new Vector2(0.1f, -1.3f), -2.5f)
+        .Crystal(new Vector2(1.2f, 0f), lit: true)
+        .Add(new Sprite("satellite", SpriteShape.Circle, 1f, 1f, PictureKit.CrystalLit), new Vector2(1.2f, 0.62f), new Vector2(0.2f, 0.2f))
+        .Add(new Sprite("satellite", SpriteShape.Circle, 1f, 1f, PictureKit.CrystalLit), new Vector2(1.2f, -0.62f), new Vector2(0.2f, 0.2f))
+        .Build("tutorial twin goal");
 
     /// <summary>Light into one teleport comes out of its partner, going the same way.</summary>
     public static Sprite Teleport() => Kit()

@@ -12,7 +12,12 @@ namespace Beamline.Game.Select;
 public static class MapHudTemplate
 {
     public const int CanvasOrder = 5;
+    /// <summary>The slider's length until its first frame fits it to the window.</summary>
     public const float SliderLength = 820f;
+
+    /// <summary>Room below the settings button for the knob at the slider's top end, and above the bottom edge.</summary>
+    private const float KnobRoom = 44f;
+    private const float SliderBottom = 80f;
     public const float LabelFont = 46f;
 
     public static SceneObject Build(Scroll scroll, SceneObject nodes)
@@ -55,6 +60,13 @@ public static class MapHudTemplate
         // Turned a quarter clockwise: value 0 at the top end, as the map's top is height 0.
         rt.localEulerAngles = new Vector3(0f, 0f, -90f);
         scroll.slider = slider;
+        root.AddComponent<SliderSpan>(f =>
+        {
+            f.canvas = root.RequireComponent<Canvas>();
+            f.slider = rt;
+            f.top = -SettingsTemplate.CornerButtonAt.Y + SettingsTemplate.OpenButtonSize.Y + KnobRoom;
+            f.bottom = SliderBottom;
+        });
         // The arrows walk the nodes here; the keyboard reaches the settings from the title and the pause menu.
         SettingsTemplate.Corner_Button(root).focusable = false;
         return root;

@@ -250,4 +250,28 @@ public class EventDispatcherTests
 
         Assert.Equal(caught, UiCanvases.Of(f.engine).Catches(new Vector2(x, y)));
     }
+
+    [Fact]
+    public void A_touch_that_began_on_a_panel_stays_held_by_the_interface_until_one_begins_off_it()
+    {
+        var f = new UiFixture();
+        UiBuild.Panel(f.canvas, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(600f, 300f));
+        f.Go();
+        var ui = UiCanvases.Of(f.engine);
+        bool Held() => ui.HoldsTouch(f.engine.input, f.engine.time.frameCount);
+
+        f.host.Press(new Vector2(960f, 540f));
+        f.host.Step();
+        Assert.True(Held());
+        f.host.MoveTo(new Vector2(200f, 540f));
+        f.host.Step();
+        Assert.True(Held());
+        f.host.Release();
+        f.host.Step();
+        Assert.True(Held());
+
+        f.host.Press(new Vector2(200f, 540f));
+        f.host.Step();
+        Assert.False(Held());
+    }
 }

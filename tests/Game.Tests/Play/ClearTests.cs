@@ -1,6 +1,7 @@
 using System.Numerics;
 using Beamline.Engine.Physics;
 using Beamline.Engine.SceneGraph;
+using Beamline.Engine.Ui;
 using Beamline.Game.Global;
 using Beamline.Game.Laser;
 using Beamline.Game.Level;
@@ -49,6 +50,21 @@ public sealed class ClearTests
         var gm = GameManager.gm!;
         Assert.All(gm.goals, g => Assert.True(g.GetComponent<Goal>()!.complete, g.name));
         return (rig, gm, blocker!);
+    }
+
+    [Fact]
+    public void A_tap_on_a_button_over_a_lit_goal_is_the_button_s_and_does_not_clear()
+    {
+        var (rig, gm, _) = Open();
+        var pause = rig.engine.scene.FindAll<UiButton>().First(b => b.sceneObject.name == "Pause").rectTransform;
+        pause.anchoredPosition += rig.Screen_Of(GoalA) - pause.GetScreenQuad().center;
+        rig.host.Step();
+
+        rig.host.Tap(rig.Screen_Of(GoalA));
+        rig.host.Step(3);
+
+        Assert.False(gm.first);
+        Assert.Equal(0f, rig.engine.time.timeScale);
     }
 
     [Fact]
@@ -139,10 +155,11 @@ public sealed class ClearTests
         Assert.Equal(0, rig.engine.input.touchCount);
     }
 
+    /// <summary>Stages without a tutorial, whose dialogue would take the tap.</summary>
     [Theory]
     [InlineData(3, 5, 5)]
-    [InlineData(6, 5, 6)]
-    [InlineData(1, 0, 1)]
+    [InlineData(7, 6, 7)]
+    [InlineData(4, 0, 4)]
     public void The_highest_stage_cleared_only_rises(int stage, int before, int after)
     {
         var (rig, _, _) = Open(stage, before);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
 using Beamline.Game.Level;
@@ -171,6 +172,45 @@ public sealed class RotationTests
         rig.host.MoveTo(rig.Screen_Of(RootWall + new Vector2(-0.4f, 1.2f)));
         rig.host.Step();
         Assert.True(Angle(wall) > 1f, $"turned to {Angle(wall)}");
+    }
+
+    /// <summary>The wall moved under the pause button, and the button's centre on the screen.</summary>
+    private static Vector2 Wall_Under_Pause(PlayRig rig, SceneObject wall)
+    {
+        var button = rig.engine.scene.FindAll<UiButton>().First(b => b.sceneObject.name == "Pause").rectTransform.GetScreenQuad().center;
+        var world = RenderRegistry.Of(rig.engine).mainCamera!.ScreenToWorldPoint(new Vector3(button, 0f));
+        wall.transform.position = new Vector3(world.X, world.Y, 0f);
+        rig.host.Step();
+        return button;
+    }
+
+    [Fact]
+    public void Opening_and_closing_the_pause_menu_with_its_button_leaves_the_piece_under_it_alone()
+    {
+        var (rig, laser, wall) = Open();
+        var button = Wall_Under_Pause(rig, wall);
+
+        rig.host.Tap(button);
+        Assert.Equal(0f, rig.engine.time.timeScale);
+        rig.host.StepSeconds(1f);
+        rig.host.Tap(button);
+        rig.host.StepSeconds(1f);
+
+        Assert.Equal(1f, rig.engine.time.timeScale);
+        Assert.Same(laser, RotateManager.rm!.target_object);
+    }
+
+    [Fact]
+    public void A_drag_that_begins_on_the_pause_button_turns_nothing()
+    {
+        var (rig, laser, wall) = Open();
+        var button = Wall_Under_Pause(rig, wall);
+
+        rig.host.Drag(button, button + new Vector2(-300f, -300f));
+
+        Assert.Equal(0f, Angle(laser), 0.001f);
+        Assert.Equal(0f, Angle(wall), 0.001f);
+        Assert.Same(laser, RotateManager.rm!.target_object);
     }
 
     public static TheoryData<string, bool, float> Held_play => new()
