@@ -8,8 +8,9 @@ namespace Beamline.Engine.Ui;
 /// not fit its box at the chosen size makes its box taller by what it lacks, a label that does not wrap makes it
 /// wider; a panel among the children does the same for its own children. Whatever is anchored to the card's top
 /// and lies below a grown element moves down with it, whatever is anchored to the bottom and lies above one moves
-/// up, and the card grows by the longest such run, so rows stay apart. Laid out again when the text size, the
-/// measure or a text changes; a still card lays out nothing.
+/// up, and a row lined up on that edge moves as one. The card first closes up the free middle between the two
+/// runs (down to <see cref="MinGap"/>) and grows by the rest. Laid out again when the text size, the measure or a
+/// text changes; a still card lays out nothing.
 /// </summary>
 public sealed class TextRoom : Behaviour
 {

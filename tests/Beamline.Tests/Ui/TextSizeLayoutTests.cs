@@ -30,8 +30,10 @@ public sealed class TextSizeLayoutTests
 {
     private const float Largest = 1.5f;
 
+    private static readonly int[] TutorialStages = [1, 2, 6, 10, 13, 14, 21, 23];
+
     /// <summary>Each screen and a text it must show, so a screen that failed to open cannot pass.</summary>
-    private static readonly Dictionary<string, string> Shows = new()
+    private static readonly Dictionary<string, string> Shows = new Dictionary<string, string>
     {
         ["map"] = "Header/Progress",
         ["preview"] = "Preview/Quest Line 3",
@@ -43,25 +45,22 @@ public sealed class TextSizeLayoutTests
         ["settings"] = "Card/Close/Label",
         ["angle readout"] = "Angle Readout/Degrees",
         ["save notice"] = "Card/Text",
-        ["tutorial 1"] = "Box/Text",
-        ["tutorial 2"] = "Box/Text",
-        ["tutorial 6"] = "Box/Text",
-        ["tutorial 10"] = "Box/Text",
-        ["tutorial 13"] = "Box/Text",
-        ["tutorial 14"] = "Box/Text",
-        ["tutorial 21"] = "Box/Text",
-        ["tutorial 23"] = "Box/Text",
-    };
+    }.Concat(TutorialStages.Select(n => KeyValuePair.Create($"tutorial {n}", "Box/Text"))).ToDictionary();
 
-    public static TheoryData<string, string, int, int> Screens()
+    public static TheoryData<string, string, int, int> Screens() => InEveryWindow(Shows.Keys);
+
+    public static TheoryData<int, string, int, int> Tutorials() => InEveryWindow(TutorialStages);
+
+    /// <summary>Each case in both languages, in a 16:9 and a 4:3 window.</summary>
+    private static TheoryData<T, string, int, int> InEveryWindow<T>(IEnumerable<T> cases)
     {
-        var data = new TheoryData<string, string, int, int>();
-        foreach (var screen in Shows.Keys)
+        var data = new TheoryData<T, string, int, int>();
+        foreach (var c in cases)
         {
             foreach (var language in new[] { "ko", "en" })
             {
-                data.Add(screen, language, 1920, 1080);
-                data.Add(screen, language, 1440, 1080);
+                data.Add(c, language, 1920, 1080);
+                data.Add(c, language, 1440, 1080);
             }
         }
         return data;
@@ -91,17 +90,6 @@ public sealed class TextSizeLayoutTests
             Assert.True(rect.sceneObject.parent?.name == "Node Numbers" ||min.X >= -1f && min.Y >= -1f && max.X <= width + 1f && max.Y <= height + 1f,
                 $"'{label.text}' ({Path_Of(rect.sceneObject)}) passes the window's edge: {min} – {max}");
         }
-        // The box is sized for every line of the dialogue, not only the one typed so far.
-        foreach (var typing in engine.scene.FindAll<TypingEFT>())
-        {
-            var box = typing.sceneObject.RequireComponent<UiRect>().rect.size;
-            var label = typing.sceneObject.RequireComponent<UiText>();
-            foreach (var line in typing.fulltext)
-            {
-                var needed = measure.Measure(line, label.SizeAt(Largest), box.X);
-                Assert.True(needed.Y <= box.Y * 1.02f, $"the tutorial line '{line}' needs {needed.Y:0} of its box's {box.Y:0}");
-            }
-        }
         var blocks = labels.Concat(drawn.Where(e => e.sceneObject.GetComponent<UiButton>() is not null && e.anchorMin == e.anchorMax)).ToArray();
         for (var i = 0; i < blocks.Length; i++)
         {
@@ -119,20 +107,6 @@ public sealed class TextSizeLayoutTests
             }
         }
         GC.KeepAlive(host);
-    }
-
-    public static TheoryData<int, string, int, int> Tutorials()
-    {
-        var data = new TheoryData<int, string, int, int>();
-        foreach (var stage in new[] { 1, 2, 6, 10, 13, 14, 21, 23 })
-        {
-            foreach (var language in new[] { "ko", "en" })
-            {
-                data.Add(stage, language, 1920, 1080);
-                data.Add(stage, language, 1440, 1080);
-            }
-        }
-        return data;
     }
 
     [Theory]
