@@ -20,7 +20,7 @@ using Beamline.Game.Title;
 namespace Beamline.Tests.Ui;
 
 /// <summary>
-/// Every screen a player reads, laid out headless at the largest text size in both languages and two window
+/// Every screen a player reads, laid out headless at the two larger text sizes in both languages and two window
 /// shapes, measured with the game's font and line breaking: each label's text fits its box at the chosen size
 /// (so none is drawn smaller), and no two labels or buttons of one canvas overlap.
 /// </summary>
@@ -28,8 +28,6 @@ namespace Beamline.Tests.Ui;
 [Collection(EndToEnd.WindowCollection.Name)]
 public sealed class TextSizeLayoutTests
 {
-    private const float Largest = 1.5f;
-
     private static readonly int[] TutorialStages = [1, 2, 6, 10, 13, 14, 21, 23];
 
     /// <summary>Each screen and a text it must show, so a screen that failed to open cannot pass.</summary>
@@ -47,20 +45,23 @@ public sealed class TextSizeLayoutTests
         ["save notice"] = "Card/Text",
     }.Concat(TutorialStages.Select(n => KeyValuePair.Create($"tutorial {n}", "Box/Text"))).ToDictionary();
 
-    public static TheoryData<string, string, int, int> Screens() => InEveryWindow(Shows.Keys);
+    public static TheoryData<string, string, int, int, int> Screens() => InEveryWindow(Shows.Keys);
 
-    public static TheoryData<int, string, int, int> Tutorials() => InEveryWindow(TutorialStages);
+    public static TheoryData<int, string, int, int, int> Tutorials() => InEveryWindow(TutorialStages);
 
-    /// <summary>Each case in both languages, in a 16:9 and a 4:3 window.</summary>
-    private static TheoryData<T, string, int, int> InEveryWindow<T>(IEnumerable<T> cases)
+    /// <summary>Each case in both languages at both larger text sizes, in a 16:9 and a 4:3 window.</summary>
+    private static TheoryData<T, string, int, int, int> InEveryWindow<T>(IEnumerable<T> cases)
     {
-        var data = new TheoryData<T, string, int, int>();
+        var data = new TheoryData<T, string, int, int, int>();
         foreach (var c in cases)
         {
             foreach (var language in new[] { "ko", "en" })
             {
-                data.Add(c, language, 1920, 1080);
-                data.Add(c, language, 1440, 1080);
+                foreach (var percent in new[] { 125, 150 })
+                {
+                    data.Add(c, language, percent, 1920, 1080);
+                    data.Add(c, language, percent, 1440, 1080);
+                }
             }
         }
         return data;
@@ -68,9 +69,10 @@ public sealed class TextSizeLayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void At_the_largest_text_size_every_text_fits_and_nothing_overlaps(string screen, string language, int width, int height)
+    public void At_a_larger_text_size_every_text_fits_and_nothing_overlaps(string screen, string language, int percent, int width, int height)
     {
-        var (engine, host) = Open(screen, language, width, height);
+        var (engine, host) = Open(screen, language, percent, width, height);
+        var scale = percent / 100f;
         var ui = UiCanvases.Of(engine);
         ui.Refresh();
         var measure = ui.measure!;
@@ -82,9 +84,9 @@ public sealed class TextSizeLayoutTests
         {
             var label = rect.sceneObject.RequireComponent<UiText>();
             var box = rect.rect.size;
-            var needed = measure.Measure(label.text, label.SizeAt(Largest), label.wrap ? box.X : float.PositiveInfinity);
+            var needed = measure.Measure(label.text, label.SizeAt(scale), label.wrap ? box.X : float.PositiveInfinity);
             Assert.True(needed.X <= box.X * 1.02f && needed.Y <= box.Y * 1.02f,
-                $"'{label.text}' ({Path_Of(rect.sceneObject)}) needs {needed.X:0}×{needed.Y:0} at {label.SizeAt(Largest):0}, its box is {box.X:0}×{box.Y:0}");
+                $"'{label.text}' ({Path_Of(rect.sceneObject)}) needs {needed.X:0}×{needed.Y:0} at {label.SizeAt(scale):0}, its box is {box.X:0}×{box.Y:0}");
             var (min, max) = Bounds(rect.GetScreenQuad());
             // The map's numbers scroll with the map, past the window's edges.
             Assert.True(rect.sceneObject.parent?.name == "Node Numbers" ||min.X >= -1f && min.Y >= -1f && max.X <= width + 1f && max.Y <= height + 1f,
@@ -111,9 +113,10 @@ public sealed class TextSizeLayoutTests
 
     [Theory]
     [MemberData(nameof(Tutorials))]
-    public void At_the_largest_text_size_the_tutorial_box_holds_every_line_wherever_it_stands(int stage, string language, int width, int height)
+    public void At_a_larger_text_size_the_tutorial_box_holds_every_line_wherever_it_stands(int stage, string language, int percent, int width, int height)
     {
-        var (engine, host) = Open($"tutorial {stage}", language, width, height);
+        var (engine, host) = Open($"tutorial {stage}", language, percent, width, height);
+        var scale = percent / 100f;
         var measure = UiCanvases.Of(engine).measure!;
         var placement = engine.scene.FindAll<DialoguePlacement>().Single();
         var typing = engine.scene.FindAll<TypingEFT>().Single();
@@ -124,7 +127,7 @@ public sealed class TextSizeLayoutTests
             placement.Place(place);
             foreach (var line in typing.fulltext)
             {
-                var needed = measure.Measure(line, label.SizeAt(Largest), text.rect.width);
+                var needed = measure.Measure(line, label.SizeAt(scale), text.rect.width);
                 Assert.True(needed.Y <= text.rect.height * 1.02f, $"at place {place}, '{line}' needs {needed.Y:0} of the text's {text.rect.height:0}");
             }
             var (min, max) = Bounds(placement.box!.GetScreenQuad());
@@ -133,7 +136,7 @@ public sealed class TextSizeLayoutTests
         GC.KeepAlive(host);
     }
 
-    private static (GameEngine engine, HeadlessHost host) Open(string screen, string language, int width, int height)
+    private static (GameEngine engine, HeadlessHost host) Open(string screen, string language, int percent, int width, int height)
     {
         God.gd = null;
         BackgroundAudio.ba = null;
@@ -145,7 +148,7 @@ public sealed class TextSizeLayoutTests
         IPreferenceStore prefs = screen == "save notice"
             ? new FilePreferenceStore(Unwritable.Value, EngineLog.Into(new List<string>()))
             : new MemoryPreferenceStore();
-        prefs.SetInt(PrefKeys.TextSize, 150);
+        prefs.SetInt(PrefKeys.TextSize, percent);
         prefs.SetInt("Tu", 1);
         prefs.SetInt("CalmMotion", 1);
         prefs.SetInt("NowStage", 5);
