@@ -11,7 +11,7 @@ namespace Beamline.Solver;
 public static class StageSolver
 {
     /// <summary>Bumped whenever a change makes the figures differ, so every cached report is computed again.</summary>
-    public const int Version = 5;
+    public const int Version = 6;
 
     /// <summary>How long a witness rests the beam on the switch: 2 s to fire, half a second to reveal, and slack.</summary>
     public const float SwitchWaitSeconds = 3f;
@@ -75,7 +75,7 @@ public static class StageSolver
             mechanics,
             witnesses.Select(StageReport.Narrowest).DefaultIfEmpty(0f).Min(),
             clear?.route!.Distinct().Count() ?? 0,
-            clear?.steps.Count(s => s.window is { width: < SetWidth }) ?? 0,
+            clear?.steps.Where(s => s.window is { width: < SetWidth }).Select(s => s.turn).Distinct().Count() ?? 0,
             allTurnables.Count,
             allTurnables.Count(t => !used.Contains(t.name)),
             routes.Count(r => r.share >= StageFigures.MainRouteShare),
@@ -91,7 +91,8 @@ public static class StageSolver
     /// <summary>How many of the widest wins are centred when a witness is chosen.</summary>
     private const int CentredCandidates = 3;
 
-    /// <summary>A step whose window is narrower than this (a mirror's half turn) is a step the player must get right.</summary>
+    /// <summary>An element with a step whose window is narrower than this (a mirror's half turn) is one the player must set;
+    /// an element set both before and after a switch counts once.</summary>
     private const float SetWidth = 179f;
 
     /// <summary>Routes rarer than this are counted in the figures but not listed.</summary>

@@ -23,10 +23,11 @@ public sealed class DialoguePlacement : Behaviour
     public const float CompactHeight = 400f;
 
     /// <summary>The text's width is the box's less the picture beside it and the margins.</summary>
-    public const float TextInset = 360f;
+    public const float TextInset = 390f;
 
-    /// <summary>On a line without a picture the text takes the picture's room as well, less a margin on each side.</summary>
-    public const float BareInset = 80f;
+    /// <summary>On a line without a picture the text takes the picture's room as well: the box less the hint mark's
+    /// room on the right and a margin on the left.</summary>
+    public const float BareInset = 110f;
 
     public const float TextHeight = 220f;
 
@@ -48,31 +49,37 @@ public sealed class DialoguePlacement : Behaviour
 
     public UiRect? box;
     public UiText? text;
-
-    /// <summary>The picture beside the text; the text widens while it is hidden.</summary>
-    public SceneObject? picture;
-
+    public TypingEFT? typing;
     public FieldPiece[] pieces = [];
 
     private int _placedFor = -1;
-    private int _place;
+    private float _scaleFor = -1f;
+    private int _measuredFor = -1;
+    private string? _firstLineFor;
     private bool _pictureShown;
 
     protected override void LateStep()
     {
-        var shown = picture is { activeSelf: true };
+        var shown = typing?.image is { sceneObject.activeSelf: true };
         if (shown != _pictureShown)
         {
             _pictureShown = shown;
-            Fit_Text();
+            Widen_Text();
         }
         var screen = engine.services.Get<Screen>();
         var camera = RenderRegistry.Of(engine).mainCamera;
-        if (box is null || screen is null || camera is null || screen.sizeVersion == _placedFor)
+        var ui = UiCanvases.Of(engine);
+        var firstLine = typing is { fulltext.Length: > 0 } ? typing.fulltext[0] : null;
+        if (box is null || screen is null || camera is null
+            || (screen.sizeVersion == _placedFor && ui.textScale == _scaleFor && (ui.measure?.version ?? 0) == _measuredFor
+                && ReferenceEquals(firstLine, _firstLineFor)))
         {
             return;
         }
         _placedFor = screen.sizeVersion;
+        _scaleFor = ui.textScale;
+        _measuredFor = ui.measure?.version ?? 0;
+        _firstLineFor = firstLine;
         var best = 0;
         var fewest = int.MaxValue;
         for (var i = 0; i < Places.Length && fewest > 0; i++)
@@ -111,7 +118,10 @@ public sealed class DialoguePlacement : Behaviour
         return count;
     }
 
-    private void Place(int place)
+    public static int PlaceCount => Places.Length;
+
+    /// <summary>Stands the box at one of its places, sized for the dialogue's longest line.</summary>
+    public void Place(int place)
     {
         var (anchor, size) = Places[place];
         box!.AnchorAt(anchor);
@@ -119,17 +129,40 @@ public sealed class DialoguePlacement : Behaviour
         // In the top-right corner the box stands left of the pause button.
         var clear = anchor == UiAnchor.TopRight ? PauseTemplate.ButtonSize - PauseTemplate.ButtonOffset.X : 0f;
         box.anchoredPosition = new Vector2(Inward(anchor.X) - clear, Inward(anchor.Y));
-        _place = place;
-        Fit_Text();
-    }
-
-    /// <summary>The text fills the box where it stands, beside the picture while one shows.</summary>
-    private void Fit_Text()
-    {
         if (text?.sceneObject.GetComponent<UiRect>() is { } label)
         {
-            label.sizeDelta = Places[_place].size - new Vector2(_pictureShown ? TextInset : BareInset, Height - TextHeight);
+            label.sizeDelta = size - new Vector2(TextInset, Height - TextHeight);
+            var taller = new Vector2(0f, Lack(label.sizeDelta));
+            label.sizeDelta += taller;
+            box.sizeDelta += taller;
         }
+        Widen_Text();
+    }
+
+    /// <summary>Beside a picture the text keeps to its own width; on a line without one it takes the picture's room
+    /// too. The box's height, made for the narrower text, holds it either way.</summary>
+    private void Widen_Text()
+    {
+        if (box is not null && text?.sceneObject.GetComponent<UiRect>() is { } label)
+        {
+            label.sizeDelta = label.sizeDelta with { X = box.sizeDelta.X - (_pictureShown ? TextInset : BareInset) };
+        }
+    }
+
+    /// <summary>How much taller the text must be for the longest of the dialogue's lines at the player's text size.</summary>
+    private float Lack(Vector2 textBox)
+    {
+        var ui = UiCanvases.Of(engine);
+        if (ui.measure is not { } measure || typing is null || text is null)
+        {
+            return 0f;
+        }
+        var tallest = 0f;
+        foreach (var line in typing.fulltext)
+        {
+            tallest = MathF.Max(tallest, measure.Measure(line, text.SizeAt(ui.textScale), textBox.X).Y);
+        }
+        return MathF.Max(0f, tallest + 1f - textBox.Y);
     }
 
     /// <summary>The margin from the screen edge the box is anchored to, or none when it is centred that way.</summary>

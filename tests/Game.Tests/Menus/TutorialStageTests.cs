@@ -153,8 +153,9 @@ public sealed class TutorialStageTests
         var picture = typing.image!.sceneObject;
         UiQuad Text() => typing.sceneObject.RequireComponent<UiRect>().GetScreenQuad();
         var box = typing.sceneObject.parent!.RequireComponent<UiRect>().GetScreenQuad();
+        var pictureRight = picture.RequireComponent<UiRect>().GetScreenQuad().topRight.X;
         Assert.True(picture.activeSelf);
-        Assert.True(Text().bottomLeft.X >= picture.RequireComponent<UiRect>().GetScreenQuad().topRight.X);
+        Assert.True(Text().bottomLeft.X >= pictureRight);
 
         for (var i = 0; i < 20 && typing.cnt < 2; i++)
         {
@@ -164,7 +165,8 @@ public sealed class TutorialStageTests
         rig.host.Step();
 
         Assert.False(picture.activeSelf);
-        Assert.Equal(box.bottomLeft.X + DialoguePlacement.BareInset / 2f, Text().bottomLeft.X, 1f);
+        Assert.InRange(Text().bottomLeft.X, box.bottomLeft.X, pictureRight - 200f);
+        Assert.True(Text().topRight.X < box.topRight.X);
     }
 
     /// <summary>A pointer alone in a scene of the given index.</summary>
