@@ -44,12 +44,26 @@ public sealed class ParticleEffect : Behaviour, IRenderable
     private ParticleRandom _random;
     private RenderRegistry? _registry;
 
+    /// <summary>Whether the particles' size and colour follow their age; the fades are worked out only when the
+    /// particles are read (a frame drawn), not at every advance.</summary>
+    private bool _faded = true;
+
     int IRenderable.sortingOrder => sortingOrder;
 
     public int particleCount => _count;
 
     /// <summary>The live particles; valid until the next advance.</summary>
-    public ReadOnlySpan<Particle> particles => new(_pool, 0, _count);
+    public ReadOnlySpan<Particle> particles
+    {
+        get
+        {
+            if (!_faded)
+            {
+                Fade();
+            }
+            return new(_pool, 0, _count);
+        }
+    }
 
     /// <summary>Still emitting, or particles still alive.</summary>
     public bool isPlaying => _burstPending || _count > 0 || IsEmitting();
@@ -101,11 +115,22 @@ public sealed class ParticleEffect : Behaviour, IRenderable
             }
             p.velocity *= keep;
             p.position += p.velocity * seconds;
+            i++;
+        }
+        _faded = false;
+    }
+
+    /// <summary>Size and colour from each particle's share of its life.</summary>
+    private void Fade()
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            ref var p = ref _pool[i];
             var t = p.age / p.life;
             p.size = size + (endSize - size) * t;
             p.color = Color.Lerp(color, endColor, t);
-            i++;
         }
+        _faded = true;
     }
 
     protected internal override void Created()
