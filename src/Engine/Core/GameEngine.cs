@@ -31,6 +31,7 @@ public sealed class GameEngine
     private readonly List<SceneGraph.Behaviour> _framers = new(256);
     private readonly List<SceneGraph.Behaviour> _laters = new(256);
     private readonly List<SceneGraph.Behaviour> _fixers = new(64);
+    private int _removalsSeen;
     private int? _pendingLoad;
     private bool? _pendingPause;
 
@@ -210,11 +211,15 @@ public sealed class GameEngine
             // What the new scene destroyed while it was built goes now, before its first frame.
             scene.FlushDestroys();
         }
-        _behaviours.RemoveAll(static b => b.isDestroyed);
-        _framers.RemoveAll(static b => b.isDestroyed);
-        _laters.RemoveAll(static b => b.isDestroyed);
-        _fixers.RemoveAll(static b => b.isDestroyed);
-        _joining.RemoveAll(static b => b.isDestroyed);
+        if (scene.removals != _removalsSeen)
+        {
+            _removalsSeen = scene.removals;
+            _behaviours.RemoveAll(static b => b.isDestroyed);
+            _framers.RemoveAll(static b => b.isDestroyed);
+            _laters.RemoveAll(static b => b.isDestroyed);
+            _fixers.RemoveAll(static b => b.isDestroyed);
+            _joining.RemoveAll(static b => b.isDestroyed);
+        }
         prefs.Flush();
     }
 

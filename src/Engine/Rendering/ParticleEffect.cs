@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beamline.Engine.Core;
 using Beamline.Engine.SceneGraph;
 
 namespace Beamline.Engine.Rendering;
@@ -47,6 +48,9 @@ public sealed class ParticleEffect : Behaviour, IRenderable
     /// <summary>Whether the particles' size and colour follow their age; the fades are worked out only when the
     /// particles are read (a frame drawn), not at every advance.</summary>
     private bool _faded = true;
+
+    private Quaternion _aimOf = new(0f, 0f, 0f, float.NaN);
+    private float _aim;
 
     int IRenderable.sortingOrder => sortingOrder;
 
@@ -99,7 +103,7 @@ public sealed class ParticleEffect : Behaviour, IRenderable
         if (emit > 0 && _count < _pool.Length)
         {
             var origin = transform.position;
-            Emit(emit, new Vector2(origin.X, origin.Y), EmitDirection());
+            Emit(emit, new Vector2(origin.X, origin.Y), AimAngle());
         }
         _elapsed += seconds;
         var keep = Math.Max(0f, 1f - drag * seconds);
@@ -170,9 +174,21 @@ public sealed class ParticleEffect : Behaviour, IRenderable
         return d.LengthSquared() < 1e-6f ? Vector2.UnitX : Vector2.Normalize(d);
     }
 
-    private void Emit(int n, Vector2 at, Vector2 direction)
+    /// <summary>The angle of the emit direction in radians, worked out again only when the object has turned.</summary>
+    private float AimAngle()
     {
-        var baseAngle = MathF.Atan2(direction.Y, direction.X);
+        var q = transform.rotation;
+        if (!Bitwise.Same(q, _aimOf))
+        {
+            var direction = EmitDirection();
+            _aim = MathF.Atan2(direction.Y, direction.X);
+            _aimOf = q;
+        }
+        return _aim;
+    }
+
+    private void Emit(int n, Vector2 at, float baseAngle)
+    {
         var halfSpread = spreadDegrees * 0.5f * (MathF.PI / 180f);
         for (var k = 0; k < n && _count < _pool.Length; k++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beamline.Engine.Core;
 
 namespace Beamline.Engine.SceneGraph;
 
@@ -33,14 +34,14 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
     public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? 0;
 
-    // A value set again as it stands changes nothing, so it leaves the cached world values and the watchers alone
-    // (a piece placed at its own place every frame costs no rebuild). Compared bit for bit: -0 is not 0 to an angle.
+    // A value set again as it stands (bit for bit) changes nothing, so it leaves the cached world values and the
+    // watchers alone: a piece placed at its own place every frame costs no rebuild.
     public Vector3 localPosition
     {
         get => _localPosition;
         set
         {
-            if (!Same(value, _localPosition))
+            if (!Bitwise.Same(value, _localPosition))
             {
                 _localPosition = value;
                 MarkDirty();
@@ -54,7 +55,7 @@ public sealed class Transform
         set
         {
             var q = Quaternion.Normalize(value);
-            if (!Same(q, _localRotation))
+            if (!Bitwise.Same(q, _localRotation))
             {
                 _localRotation = q;
                 MarkDirty();
@@ -67,7 +68,7 @@ public sealed class Transform
         get => _localScale;
         set
         {
-            if (!Same(value, _localScale))
+            if (!Bitwise.Same(value, _localScale))
             {
                 _localScale = value;
                 MarkDirty();
@@ -98,7 +99,7 @@ public sealed class Transform
         get
         {
             var q = rotation;
-            if (!Same(q, _eulerOf))
+            if (!Bitwise.Same(q, _eulerOf))
             {
                 _euler = EulerAngles.FromQuaternion(q);
                 _eulerOf = q;
@@ -171,13 +172,6 @@ public sealed class Transform
         MarkDirty();
         sceneObject.OnParentChanged(wasRoot, wasLive);
     }
-
-    private static bool Same(Vector3 a, Vector3 b) => Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z);
-
-    private static bool Same(Quaternion a, Quaternion b) =>
-        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z) && Bits(a.W) == Bits(b.W);
-
-    private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
 
     private static float Ratio(float a, float b) => b == 0 ? a : a / b;
 
