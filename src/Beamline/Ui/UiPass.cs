@@ -28,7 +28,11 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
 
     public UiFont font => _font;
 
-    public void Load(GameEngine engine) => _font.Load(fontPath);
+    public void Load(GameEngine engine)
+    {
+        _font.Load(fontPath);
+        UiCanvases.Of(engine).measure = new FontMeasure(_font);
+    }
 
     public void Draw(GameEngine engine)
     {
@@ -188,7 +192,7 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
         {
             return;
         }
-        var size = text.Fit(font, _font.version, label.wrap, w, h, label.fontSize, label.fontSize * _textScale);
+        var size = text.Fit(font, _font.version, label.wrap, w, h, label.fontSize, label.SizeAt(_textScale));
         var scale = size / font.BaseSize;
         var lineHeight = size * TextLines.LineHeight;
         var lines = text.lines;

@@ -22,7 +22,7 @@ public sealed class ClearCanvasScript : Behaviour
     public const int LastStageOfFirstPiece = 12;
 
     /// <summary>Where the two remaining buttons stand when there is no next stage: either side of the centre.</summary>
-    public const float PairOffset = 165f;
+    public const float PairOffset = ClearScreenTemplate.ButtonStep / 2f;
 
     public UiImage? panel;
     public SceneObject? next;

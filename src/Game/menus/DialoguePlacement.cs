@@ -22,7 +22,7 @@ public sealed class DialoguePlacement : Behaviour
     public const float CompactHeight = 400f;
 
     /// <summary>The text's width is the box's less the picture beside it and the margins.</summary>
-    public const float TextInset = 360f;
+    public const float TextInset = 390f;
 
     public const float TextHeight = 220f;
 
@@ -44,19 +44,30 @@ public sealed class DialoguePlacement : Behaviour
 
     public UiRect? box;
     public UiText? text;
+    public TypingEFT? typing;
     public FieldPiece[] pieces = [];
 
     private int _placedFor = -1;
+    private float _scaleFor = -1f;
+    private int _measuredFor = -1;
+    private string? _firstLineFor;
 
     protected override void LateStep()
     {
         var screen = engine.services.Get<Screen>();
         var camera = RenderRegistry.Of(engine).mainCamera;
-        if (box is null || screen is null || camera is null || screen.sizeVersion == _placedFor)
+        var ui = UiCanvases.Of(engine);
+        var firstLine = typing is { fulltext.Length: > 0 } ? typing.fulltext[0] : null;
+        if (box is null || screen is null || camera is null
+            || (screen.sizeVersion == _placedFor && ui.textScale == _scaleFor && (ui.measure?.version ?? 0) == _measuredFor
+                && ReferenceEquals(firstLine, _firstLineFor)))
         {
             return;
         }
         _placedFor = screen.sizeVersion;
+        _scaleFor = ui.textScale;
+        _measuredFor = ui.measure?.version ?? 0;
+        _firstLineFor = firstLine;
         var best = 0;
         var fewest = int.MaxValue;
         for (var i = 0; i < Places.Length && fewest > 0; i++)
@@ -91,7 +102,10 @@ public sealed class DialoguePlacement : Behaviour
         return count;
     }
 
-    private void Place(int place)
+    public static int PlaceCount => Places.Length;
+
+    /// <summary>Stands the box at one of its places, sized for the dialogue's longest line.</summary>
+    public void Place(int place)
     {
         var (anchor, size) = Places[place];
         box!.AnchorAt(anchor);
@@ -100,7 +114,26 @@ public sealed class DialoguePlacement : Behaviour
         if (text?.sceneObject.GetComponent<UiRect>() is { } label)
         {
             label.sizeDelta = size - new Vector2(TextInset, Height - TextHeight);
+            var taller = new Vector2(0f, Lack(label.sizeDelta));
+            label.sizeDelta += taller;
+            box.sizeDelta += taller;
         }
+    }
+
+    /// <summary>How much taller the text must be for the longest of the dialogue's lines at the player's text size.</summary>
+    private float Lack(Vector2 textBox)
+    {
+        var ui = UiCanvases.Of(engine);
+        if (ui.measure is not { } measure || typing is null || text is null)
+        {
+            return 0f;
+        }
+        var tallest = 0f;
+        foreach (var line in typing.fulltext)
+        {
+            tallest = MathF.Max(tallest, measure.Measure(line, text.SizeAt(ui.textScale), textBox.X).Y);
+        }
+        return MathF.Max(0f, tallest + 1f - textBox.Y);
     }
 
     /// <summary>The margin from the screen edge the box is anchored to, or none when it is centred that way.</summary>
