@@ -78,7 +78,7 @@ public sealed class UiCanvases
         _drawList.Clear();
         for (var i = 0; i < _canvases.Count; i++)
         {
-            Collect(_canvases[i].sceneObject, _canvases[i]);
+            Collect(_canvases[i].sceneObject, _canvases[i], default);
         }
     }
 
@@ -179,7 +179,9 @@ public sealed class UiCanvases
         }
     }
 
-    private void Collect(SceneObject obj, Canvas root)
+    /// <summary>Places the elements under <paramref name="obj"/>, parents first, each in its parent's area
+    /// (<paramref name="parentArea"/> for this one: empty when the parent is no element), and lists them.</summary>
+    private void Collect(SceneObject obj, Canvas root, UiArea parentArea)
     {
         if (!obj.activeSelf)
         {
@@ -192,14 +194,23 @@ public sealed class UiCanvases
             return;
         }
         var rect = obj.GetComponent<UiRect>();
+        var area = default(UiArea);
         if (rect is not null)
         {
-            rect.Place();
+            if (canvas is not null)
+            {
+                rect.PlaceRoot(canvas);
+            }
+            else
+            {
+                rect.PlaceIn(parentArea);
+            }
+            area = rect.placedRect;
             _drawList.Add(rect);
         }
         for (var i = 0; i < obj.childCount; i++)
         {
-            Collect(obj.GetChild(i), root);
+            Collect(obj.GetChild(i), root, area);
         }
     }
 }
