@@ -25,6 +25,13 @@ public sealed class GameEngine
 {
     private readonly List<SceneGraph.Behaviour> _behaviours = new(512);
     private readonly List<SceneGraph.Behaviour> _joining = new(512);
+
+    // The behaviours that have a step of each kind, in the order they joined: most have one or two of the three,
+    // and a frame that asked every behaviour for every step would spend itself on empty calls.
+    private readonly List<SceneGraph.Behaviour> _framers = new(256);
+    private readonly List<SceneGraph.Behaviour> _laters = new(256);
+    private readonly List<SceneGraph.Behaviour> _fixers = new(64);
+    private int _removalsSeen;
     private int? _pendingLoad;
     private bool? _pendingPause;
 
@@ -124,8 +131,7 @@ public sealed class GameEngine
         time.BeginFrame(unscaledSeconds);
         if (_joining.Count > 0)
         {
-            _behaviours.AddRange(_joining);
-            _joining.Clear();
+            Join();
         }
         if (_pendingPause is { } paused)
         {
@@ -150,9 +156,10 @@ public sealed class GameEngine
                 b.BeforeFirstFrame();
             }
         }
-        for (var i = 0; i < n; i++)
+        var framers = _framers.Count;
+        for (var i = 0; i < framers; i++)
         {
-            var b = _behaviours[i];
+            var b = _framers[i];
             if (b.started && b.isActiveAndEnabled)
             {
                 b.FrameStep();
@@ -160,14 +167,37 @@ public sealed class GameEngine
         }
         tweens.Advance();
         routines.RunFramePhase();
-        for (var i = 0; i < n; i++)
+        var laters = _laters.Count;
+        for (var i = 0; i < laters; i++)
         {
-            var b = _behaviours[i];
+            var b = _laters[i];
             if (b.started && b.isActiveAndEnabled)
             {
                 b.LateStep();
             }
         }
+    }
+
+    private void Join()
+    {
+        foreach (var b in _joining)
+        {
+            _behaviours.Add(b);
+            var steps = BehaviourSteps.Of(b.GetType());
+            if (steps.frame)
+            {
+                _framers.Add(b);
+            }
+            if (steps.late)
+            {
+                _laters.Add(b);
+            }
+            if (steps.@fixed)
+            {
+                _fixers.Add(b);
+            }
+        }
+        _joining.Clear();
     }
 
     /// <summary>The end of a frame: destroys take effect, then a requested scene load, then changed preferences
@@ -181,8 +211,15 @@ public sealed class GameEngine
             // What the new scene destroyed while it was built goes now, before its first frame.
             scene.FlushDestroys();
         }
-        _behaviours.RemoveAll(static b => b.isDestroyed);
-        _joining.RemoveAll(static b => b.isDestroyed);
+        if (scene.removals != _removalsSeen)
+        {
+            _removalsSeen = scene.removals;
+            _behaviours.RemoveAll(static b => b.isDestroyed);
+            _framers.RemoveAll(static b => b.isDestroyed);
+            _laters.RemoveAll(static b => b.isDestroyed);
+            _fixers.RemoveAll(static b => b.isDestroyed);
+            _joining.RemoveAll(static b => b.isDestroyed);
+        }
         prefs.Flush();
     }
 
@@ -193,10 +230,10 @@ public sealed class GameEngine
         time.inFixedStep = true;
         while (time.fixedAccumulator >= step && steps < time.maxFixedStepsPerFrame)
         {
-            var n = _behaviours.Count;
+            var n = _fixers.Count;
             for (var i = 0; i < n; i++)
             {
-                var b = _behaviours[i];
+                var b = _fixers[i];
                 if (b.started && b.isActiveAndEnabled)
                 {
                     b.FixedStep();

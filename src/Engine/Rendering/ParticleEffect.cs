@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beamline.Engine.Core;
 using Beamline.Engine.SceneGraph;
 
 namespace Beamline.Engine.Rendering;
@@ -44,12 +45,29 @@ public sealed class ParticleEffect : Behaviour, IRenderable
     private ParticleRandom _random;
     private RenderRegistry? _registry;
 
+    /// <summary>Whether the particles' size and colour follow their age; the fades are worked out only when the
+    /// particles are read (a frame drawn), not at every advance.</summary>
+    private bool _faded = true;
+
+    private Quaternion _aimOf = new(0f, 0f, 0f, float.NaN);
+    private float _aim;
+
     int IRenderable.sortingOrder => sortingOrder;
 
     public int particleCount => _count;
 
     /// <summary>The live particles; valid until the next advance.</summary>
-    public ReadOnlySpan<Particle> particles => new(_pool, 0, _count);
+    public ReadOnlySpan<Particle> particles
+    {
+        get
+        {
+            if (!_faded)
+            {
+                Fade();
+            }
+            return new(_pool, 0, _count);
+        }
+    }
 
     /// <summary>Still emitting, or particles still alive.</summary>
     public bool isPlaying => _burstPending || _count > 0 || IsEmitting();
@@ -85,7 +103,7 @@ public sealed class ParticleEffect : Behaviour, IRenderable
         if (emit > 0 && _count < _pool.Length)
         {
             var origin = transform.position;
-            Emit(emit, new Vector2(origin.X, origin.Y), EmitDirection());
+            Emit(emit, new Vector2(origin.X, origin.Y), AimAngle());
         }
         _elapsed += seconds;
         var keep = Math.Max(0f, 1f - drag * seconds);
@@ -101,11 +119,22 @@ public sealed class ParticleEffect : Behaviour, IRenderable
             }
             p.velocity *= keep;
             p.position += p.velocity * seconds;
+            i++;
+        }
+        _faded = false;
+    }
+
+    /// <summary>Size and colour from each particle's share of its life.</summary>
+    private void Fade()
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            ref var p = ref _pool[i];
             var t = p.age / p.life;
             p.size = size + (endSize - size) * t;
             p.color = Color.Lerp(color, endColor, t);
-            i++;
         }
+        _faded = true;
     }
 
     protected internal override void Created()
@@ -145,9 +174,21 @@ public sealed class ParticleEffect : Behaviour, IRenderable
         return d.LengthSquared() < 1e-6f ? Vector2.UnitX : Vector2.Normalize(d);
     }
 
-    private void Emit(int n, Vector2 at, Vector2 direction)
+    /// <summary>The angle of the emit direction in radians, worked out again only when the object has turned.</summary>
+    private float AimAngle()
     {
-        var baseAngle = MathF.Atan2(direction.Y, direction.X);
+        var q = transform.rotation;
+        if (!Bitwise.Same(q, _aimOf))
+        {
+            var direction = EmitDirection();
+            _aim = MathF.Atan2(direction.Y, direction.X);
+            _aimOf = q;
+        }
+        return _aim;
+    }
+
+    private void Emit(int n, Vector2 at, float baseAngle)
+    {
         var halfSpread = spreadDegrees * 0.5f * (MathF.PI / 180f);
         for (var k = 0; k < n && _count < _pool.Length; k++)
         {

@@ -208,8 +208,12 @@ public sealed class Scene
         _pendingDestroy.Clear();
     }
 
+    /// <summary>How many objects have left the world so far, so the engine prunes its lists only after some have.</summary>
+    internal int removals { get; private set; }
+
     private void Remove(SceneObject target)
     {
+        removals++;
         if (target.isDestroyed || target.scene != this)
         {
             return;

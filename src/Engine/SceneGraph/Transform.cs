@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beamline.Engine.Core;
 
 namespace Beamline.Engine.SceneGraph;
 
@@ -19,6 +20,11 @@ public sealed class Transform
     private bool _dirty = true;
     private List<ITransformWatcher>? _watchers;
 
+    // The Euler angles last read back and the world rotation they were read from: turning a rotation into angles
+    // takes an arcsine and two arctangents, and the beam asks for the same few pieces' angles many times a frame.
+    private Quaternion _eulerOf = new(float.NaN, 0f, 0f, 0f);
+    private Vector3 _euler;
+
     internal Transform(SceneObject owner) => sceneObject = owner;
 
     public SceneObject sceneObject { get; }
@@ -28,22 +34,46 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
     public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? 0;
 
+    // A value set again as it stands (bit for bit) changes nothing, so it leaves the cached world values and the
+    // watchers alone: a piece placed at its own place every frame costs no rebuild.
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (!Bitwise.Same(value, _localPosition))
+            {
+                _localPosition = value;
+                MarkDirty();
+            }
+        }
     }
 
     public Quaternion localRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (!Bitwise.Same(q, _localRotation))
+            {
+                _localRotation = q;
+                MarkDirty();
+            }
+        }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (!Bitwise.Same(value, _localScale))
+            {
+                _localScale = value;
+                MarkDirty();
+            }
+        }
     }
 
     public Vector3 localEulerAngles
@@ -66,7 +96,16 @@ public sealed class Transform
 
     public Vector3 eulerAngles
     {
-        get => EulerAngles.FromQuaternion(rotation);
+        get
+        {
+            var q = rotation;
+            if (!Bitwise.Same(q, _eulerOf))
+            {
+                _euler = EulerAngles.FromQuaternion(q);
+                _eulerOf = q;
+            }
+            return _euler;
+        }
         set => rotation = EulerAngles.ToQuaternion(value);
     }
 

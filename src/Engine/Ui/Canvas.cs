@@ -27,11 +27,29 @@ public sealed class Canvas : Component
     /// <summary>The canvas size in reference units: the window's size over the scale factor.</summary>
     public Vector2 size { get; private set; }
 
+    private Vector2 _scaledScreen;
+    private Vector2 _scaledReference;
+    private float _scaledMatch = float.NaN;
+    private float _scale;
+
     public static float ScaleFor(Vector2 screenSize, Vector2 reference, float match)
     {
         var logWidth = MathF.Log(screenSize.X / reference.X);
         var logHeight = MathF.Log(screenSize.Y / reference.Y);
         return MathF.Exp(logWidth + (logHeight - logWidth) * Math.Clamp(match, 0f, 1f));
+    }
+
+    /// <summary><see cref="ScaleFor"/> for this canvas, worked out again only when the window or the reference changed.</summary>
+    private float ScaleOnce(Vector2 screenSize)
+    {
+        if (screenSize != _scaledScreen || referenceResolution != _scaledReference || !Core.Bitwise.Same(match, _scaledMatch))
+        {
+            _scale = ScaleFor(screenSize, referenceResolution, match);
+            _scaledScreen = screenSize;
+            _scaledReference = referenceResolution;
+            _scaledMatch = match;
+        }
+        return _scale;
     }
 
     protected internal override void OnWentLive() => UiCanvases.OfOrNull(engineOrNull)?.Add(this);
@@ -42,7 +60,7 @@ public sealed class Canvas : Component
     {
         var screen = engineOrNull?.services.Get<Screen>();
         var screenSize = screen is null ? referenceResolution : new Vector2(screen.width, screen.height);
-        var scale = ScaleFor(screenSize, referenceResolution, match);
+        var scale = ScaleOnce(screenSize);
         if (scale != scaleFactor || transform.localPosition != Vector3.Zero || transform.localScale.X != scale)
         {
             transform.localPosition = Vector3.Zero;

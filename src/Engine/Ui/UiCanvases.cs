@@ -24,9 +24,12 @@ public sealed class UiCanvases
     public UiFocus focus { get; } = new();
 
     /// <summary>How much larger than their own size the desktop draws texts (1, 1.25, 1.5: the player's text size).
-    /// A text that would then pass its rectangle is drawn as large as still fits, never smaller than its own size
-    /// unless that does not fit either.</summary>
+    /// Cards with a <see cref="TextRoom"/> make room for them; a text that would still pass its rectangle is drawn
+    /// as large as fits, never smaller than its own size unless that does not fit either.</summary>
     public float textScale { get; set; } = 1f;
+
+    /// <summary>The desktop's text measure, which <see cref="TextRoom"/> lays cards out by; null headless.</summary>
+    public ITextMeasure? measure { get; set; }
 
     /// <summary>The frame in which a dispatcher last handled input, so a second dispatcher stays quiet.</summary>
     internal long dispatchedFrame = -1;
@@ -75,7 +78,7 @@ public sealed class UiCanvases
         _drawList.Clear();
         for (var i = 0; i < _canvases.Count; i++)
         {
-            Collect(_canvases[i].sceneObject, _canvases[i]);
+            Collect(_canvases[i].sceneObject, _canvases[i], default);
         }
     }
 
@@ -176,7 +179,9 @@ public sealed class UiCanvases
         }
     }
 
-    private void Collect(SceneObject obj, Canvas root)
+    /// <summary>Places the elements under <paramref name="obj"/>, parents first, each in its parent's area
+    /// (<paramref name="parentArea"/> for this one: empty when the parent is no element), and lists them.</summary>
+    private void Collect(SceneObject obj, Canvas root, UiArea parentArea)
     {
         if (!obj.activeSelf)
         {
@@ -189,14 +194,23 @@ public sealed class UiCanvases
             return;
         }
         var rect = obj.GetComponent<UiRect>();
+        var area = default(UiArea);
         if (rect is not null)
         {
-            rect.Place();
+            if (canvas is not null)
+            {
+                rect.PlaceRoot(canvas);
+            }
+            else
+            {
+                rect.PlaceIn(parentArea);
+            }
+            area = rect.placedRect;
             _drawList.Add(rect);
         }
         for (var i = 0; i < obj.childCount; i++)
         {
-            Collect(obj.GetChild(i), root);
+            Collect(obj.GetChild(i), root, area);
         }
     }
 }

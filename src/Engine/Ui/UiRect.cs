@@ -143,7 +143,18 @@ public sealed class UiRect : Component
             _rect = canvas.PlaceRoot();
             return;
         }
-        var parentArea = sceneObject.parent?.GetComponent<UiRect>()?.rect ?? default;
+        PlaceIn(sceneObject.parent?.GetComponent<UiRect>()?.rect ?? default);
+    }
+
+    /// <summary>Places an element that is no canvas in its parent's area as it stands: a layout pass that goes
+    /// parents first hands each child the area it has just worked out, rather than each child placing its
+    /// parents again.</summary>
+    internal void PlaceIn(UiArea parentArea)
+    {
+        if (isDestroyed)
+        {
+            return;
+        }
         var local = transform.localPosition;
         if (_placed && (local.X != _written.X || local.Y != _written.Y))
         {
@@ -160,6 +171,12 @@ public sealed class UiRect : Component
         _placed = true;
         _rect = new UiArea(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
     }
+
+    /// <summary>A canvas's own rectangle: the window in reference units.</summary>
+    internal void PlaceRoot(Canvas canvas) => _rect = canvas.PlaceRoot();
+
+    /// <summary>The rectangle as last placed, without placing again.</summary>
+    internal UiArea placedRect => _rect;
 
     private static Vector2 Project(Matrix4x4 m, float x, float y) =>
         new(x * m.M11 + y * m.M21 + m.M41, x * m.M12 + y * m.M22 + m.M42);

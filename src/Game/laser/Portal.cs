@@ -26,6 +26,10 @@ public sealed class Portal : Behaviour
     private float ray_angle;
     private Vector2 final_direction;
 
+    // The partner's facing as a unit vector, kept with the angle it was worked out for: the partner rarely turns.
+    private float facing_angle = float.NaN;
+    private Vector2 facing;
+
     protected override void Created() => other = PairPartner.Of(sceneObject, "Portal");
 
     protected override void BeforeFirstFrame() => nl = NewLaser.NL;
@@ -64,12 +68,22 @@ public sealed class Portal : Behaviour
         b = laser.bounce;
         laser.color[b] = laser.color_num;
 
-        var n = new Vector2(MathF.Cos(o * BeamAngle.DegToRad), MathF.Sin(o * BeamAngle.DegToRad));
+        var n = Facing(o);
         var e = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         portal_start = q + (e - 2f * Vector2.Dot(e, n) * n) * distance;
         laser.ray[b] = new Ray2D(portal_start - 0.1f * final_direction, final_direction);
         laser.hit[b] = laser.Cast(portal_start, final_direction, laser.MaskFor(laser.color[b]));
         laser.Calculation_Ray();
+    }
+
+    private Vector2 Facing(float degrees)
+    {
+        if (BitConverter.SingleToInt32Bits(degrees) != BitConverter.SingleToInt32Bits(facing_angle))
+        {
+            facing = new Vector2(MathF.Cos(degrees * BeamAngle.DegToRad), MathF.Sin(degrees * BeamAngle.DegToRad));
+            facing_angle = degrees;
+        }
+        return facing;
     }
 
     /// <summary>An end cap is a face across the slot's longer side; a mouth of any other shape has none.</summary>

@@ -1,16 +1,21 @@
+using System.Numerics;
 using Beamline.Engine.Physics;
 using Beamline.Game.Laser;
 
 namespace Beamline.Game.Level;
 
 /// <summary>A copy of the laser path as it was last drawn, so the level manager sees when the traced path has
-/// moved on without a touch (a revealed mirror carrying the beam further). Sized once; compares and copies in place.</summary>
+/// moved on (a turned mirror, a revealed mirror carrying the beam further) and leaves a drawing that still fits
+/// alone. Sized once; compares and copies in place.</summary>
 public sealed class DrawnPath
 {
     private readonly Ray2D[] _rays = new Ray2D[NewLaser.Capacity];
     private readonly RaycastHit2D[] _hits = new RaycastHit2D[NewLaser.Capacity];
     private readonly float[] _distances = new float[NewLaser.Capacity];
     private readonly int[] _colors = new int[NewLaser.Capacity];
+
+    /// <summary>Where each struck object stood: a beam drawn on into a goal's or a teleport's centre follows it there.</summary>
+    private readonly Vector3[] _struck = new Vector3[NewLaser.Capacity];
     private int _last = -1;
 
     /// <summary>True when every segment of the traced path is drawn as it stands now.</summary>
@@ -22,7 +27,8 @@ public sealed class DrawnPath
         }
         for (var i = 0; i <= _last; i++)
         {
-            if (nl.ray[i] != _rays[i] || nl.hit[i] != _hits[i] || nl.distance[i] != _distances[i] || nl.color[i] != _colors[i])
+            if (nl.ray[i] != _rays[i] || nl.hit[i] != _hits[i] || nl.distance[i] != _distances[i] || nl.color[i] != _colors[i]
+                || StruckAt(nl.hit[i]) != _struck[i])
             {
                 return false;
             }
@@ -38,5 +44,11 @@ public sealed class DrawnPath
         Array.Copy(nl.hit, _hits, count);
         Array.Copy(nl.distance, _distances, count);
         Array.Copy(nl.color, _colors, count);
+        for (var i = 0; i < count; i++)
+        {
+            _struck[i] = StruckAt(nl.hit[i]);
+        }
     }
+
+    private static Vector3 StruckAt(in RaycastHit2D hit) => hit.transform?.position ?? Vector3.Zero;
 }

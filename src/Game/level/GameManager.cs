@@ -13,8 +13,8 @@ namespace Beamline.Game.Level;
 /// The hub of a level. When created it gathers the mirrors, goals and stars by tag, makes the level's
 /// shared objects from the templates the scene sets, and fills the pools that draw the beam: one line per
 /// segment and four sparks per segment (normal, yellow, prism, yellow prism), of which at most one shows.
-/// In every late step it redraws the path the tracer built whenever a finger is down or the path differs from
-/// the drawn one, then runs the clear test and the star pickup.
+/// In every late step it redraws the path the tracer built whenever it differs from the drawn one, then runs the
+/// clear test and, while a finger is down or a piece was steered, the star pickup.
 /// </summary>
 public partial class GameManager : Behaviour
 {
@@ -86,7 +86,7 @@ public partial class GameManager : Behaviour
 
     public Touch touch;
 
-    /// <summary>Late steps left that redraw the path because a piece turned without a finger down. Two, as the
+    /// <summary>Late steps left that pick up the stars because a piece turned without a finger down. Two, as the
     /// tracer may have run before the turn in the frame of the turn.</summary>
     private int _steered;
 
@@ -173,8 +173,8 @@ public partial class GameManager : Behaviour
         BackgroundAudio.Of(engine)?.Clip_Choice(engine.activeSceneIndex);
     }
 
-    /// <summary>A piece was turned this frame by keys, pad, wheel, an undo or a hint: the path and the stars
-    /// are refreshed as in a frame with a finger down.</summary>
+    /// <summary>A piece was turned this frame by keys, pad, wheel, an undo or a hint: the stars are picked up
+    /// as in a frame with a finger down.</summary>
     public void Steered() => _steered = 2;
 
     protected override void LateStep()
@@ -187,7 +187,8 @@ public partial class GameManager : Behaviour
         }
         var steered = _steered > 0;
         _steered = Math.Max(0, _steered - 1);
-        if (touched || steered || !fir || !drawn.Matches(nl))
+        // A finger held still leaves the path as it is drawn, and drawing it again would change nothing.
+        if (!fir || !drawn.Matches(nl))
         {
             Refresh_Display();
         }
