@@ -14,10 +14,7 @@ public sealed class StageCheckTests : IClassFixture<ShippedStages>
     /// Their checks still run: each must still fail one, and the failures are printed; a stage that passes them
     /// all fails here until it is taken off this list.
     /// </summary>
-    private static readonly HashSet<int> AwaitingRedesign =
-    [
-        0, 16, 17, 18, 19, 20, 21, 22, 23, 24, 25, 26, 28, 29, 30, 31,
-    ];
+    private static readonly HashSet<int> AwaitingRedesign = [];
 
     private readonly ShippedStages _stages;
     private readonly ITestOutputHelper _output;

@@ -19,6 +19,10 @@ public sealed class BeamSearch
 
     private const int MaxRegionsPerPath = 6;
 
+    /// <summary>A beam path is followed again only from angles in another span of this width: wide enough to spare
+    /// near repeats, narrow enough to tell a prism's thirds of a turn apart.</summary>
+    private const float ExploreSpan = 30f;
+
     private readonly SolverScene _scene;
     private readonly Func<Outcome, bool> _wins;
     private readonly long _budget;
@@ -163,8 +167,8 @@ public sealed class BeamSearch
         return goals * 100 + BitOperations.PopCount((ulong)met) + (o.switchLit ? 50 : 0);
     }
 
-    /// <summary>Which elements are set and, roughly, to what: one beam path reached from angles far apart (a prism a
-    /// third of a turn on) is followed again, since it leads into another winning region.</summary>
+    /// <summary>Which elements are set and, to within <see cref="ExploreSpan"/>, to what: one beam path reached from
+    /// angles far apart (a prism a third of a turn on) is followed again, since it leads into another winning region.</summary>
     private int Region(float[] angles, int[] order)
     {
         var h = new HashCode();
@@ -172,7 +176,7 @@ public sealed class BeamSearch
         {
             var period = _scene.turnables[j].period;
             h.Add(j);
-            h.Add((int)MathF.Floor((angles[j] % period + period) % period / RegionSpan));
+            h.Add((int)MathF.Floor((angles[j] % period + period) % period / ExploreSpan));
         }
         return h.ToHashCode();
     }

@@ -11,7 +11,7 @@ namespace Beamline.Solver;
 public static class StageSolver
 {
     /// <summary>Bumped whenever a change makes the figures differ, so every cached report is computed again.</summary>
-    public const int Version = 4;
+    public const int Version = 6;
 
     /// <summary>How long a witness rests the beam on the switch: 2 s to fire, half a second to reveal, and slack.</summary>
     public const float SwitchWaitSeconds = 3f;
@@ -36,9 +36,9 @@ public static class StageSolver
         var startClears = before.Trace(start).cleared;
         var a = RunPhase(before, start, before.hasSwitch);
         Phase? b = null;
-        if (a.switches.Count > 0)
+        var lit = a.switches.Count > 0 ? Best(a.switches.Select(s => (before, s)), o => o.switchLit, o => o.switchLit)!.Value.s : null;
+        if (lit is not null)
         {
-            var lit = a.switches.MaxBy(s => Narrowest(s.windows))!;
             var after = new SolverScene(stagePath, lit.angles);
             var startAfter = after.turnables.Select((t, j) => j < lit.angles.Length ? lit.angles[j] : t.startAngle).ToArray();
             b = RunPhase(after, startAfter, switches: false);
@@ -46,7 +46,7 @@ public static class StageSolver
 
         var shares = Shares(stagePath, rules, a, b);
         var (pWin, routes) = (shares.pWin, shares.routes);
-        var witnesses = Witnesses(before, a, b, rules);
+        var witnesses = Witnesses(a, lit, b, rules);
         var present = Mechanic.Present(before.stage);
         var mechanics = present.Select(m =>
         {
@@ -75,7 +75,7 @@ public static class StageSolver
             mechanics,
             witnesses.Select(StageReport.Narrowest).DefaultIfEmpty(0f).Min(),
             clear?.route!.Distinct().Count() ?? 0,
-            clear?.steps.Count(s => s.window is { width: < SetWidth }) ?? 0,
+            clear?.steps.Where(s => s.window is { width: < SetWidth }).Select(s => s.turn).Distinct().Count() ?? 0,
             allTurnables.Count,
             allTurnables.Count(t => !used.Contains(t.name)),
             routes.Count(r => r.share >= StageFigures.MainRouteShare),
@@ -88,7 +88,11 @@ public static class StageSolver
     public const string RouteSeparator = " → ";
     private const string SwitchClass = "switch";
 
-    /// <summary>A step whose window is narrower than this (a mirror's half turn) is a step the player must get right.</summary>
+    /// <summary>How many of the widest wins are centred when a witness is chosen.</summary>
+    private const int CentredCandidates = 3;
+
+    /// <summary>An element with a step whose window is narrower than this (a mirror's half turn) is one the player must set;
+    /// an element set both before and after a switch counts once.</summary>
     private const float SetWidth = 179f;
 
     /// <summary>Routes rarer than this are counted in the figures but not listed.</summary>
@@ -146,8 +150,8 @@ public static class StageSolver
         foreach (var w in wins)
         {
             Func<Outcome, bool> goal = w.outcome.cleared ? o => o.cleared : o => o.switchLit;
-            var (angles, windows) = WinWindows.Centre(scene, goal, w.angles, w.order);
-            (w.outcome.cleared ? clears : lit).Add(new Solved(w with { outcome = scene.Trace(angles).Copy() }, angles, windows));
+            var windows = w.order.Select(j => WinWindows.Of(scene, goal, w.angles, j)).ToArray();
+            (w.outcome.cleared ? clears : lit).Add(new Solved(w, w.angles, windows));
         }
         return new Phase(scene, clears, lit, search.traces, search.exhausted);
     }
@@ -221,11 +225,33 @@ public static class StageSolver
         return [.. used.Order()];
     }
 
-    private static List<StageSolution> Witnesses(SolverScene before, Phase a, Phase? b, QuestRules rules)
+    /// <summary>The widest of the few candidates with the widest windows, once moved to the middle of its windows
+    /// under <paramref name="goal"/> where it then still meets <paramref name="keep"/>; only these few are centred,
+    /// since centring costs many traces.</summary>
+    private static (SolverScene scene, Solved s)? Best(IEnumerable<(SolverScene scene, Solved s)> candidates, Func<Outcome, bool> goal, Func<Outcome, bool> keep)
     {
-        var lit = a.switches.Count > 0 ? a.switches.MaxBy(s => Narrowest(s.windows)) : null;
-        var candidates = a.clears.Select(s => (s, after: false))
-            .Concat((b?.clears ?? []).Select(s => (s, after: true)))
+        (SolverScene scene, Solved s)? best = null;
+        foreach (var (scene, s) in candidates.OrderByDescending(c => Narrowest(c.s.windows)).Take(CentredCandidates))
+        {
+            var (angles, windows) = WinWindows.Centre(scene, goal, s.angles, s.win.order);
+            var outcome = scene.Trace(angles).Copy();
+            var centred = keep(outcome) ? new Solved(s.win with { outcome = outcome }, angles, windows) : s;
+            if (best is null || Narrowest(centred.windows) > Narrowest(best.Value.s.windows))
+            {
+                best = (scene, centred);
+            }
+        }
+        return best;
+    }
+
+    /// <summary>A witness for the clear and for each quest. Every window is the stretch over which the stage still
+    /// clears; a quest's witness is moved to the middle of its windows only where it still meets the quest there.</summary>
+    /// <param name="lit">the layout that lights the switch, from which <paramref name="b"/> was played</param>
+    private static List<StageSolution> Witnesses(Phase a, Solved? lit, Phase? b, QuestRules rules)
+    {
+        var before = a.scene;
+        var candidates = a.clears.Select(s => (scene: before, s))
+            .Concat((b?.clears ?? []).Select(s => (scene: b!.scene, s)))
             .ToList();
         var list = new List<StageSolution>();
         Add(StageReport.ClearName, _ => true);
@@ -238,18 +264,13 @@ public static class StageSolver
 
         void Add(string name, Func<bool[], bool> wanted)
         {
-            var best = candidates
-                .Where(c => wanted(rules.Meets(c.s.win.outcome)))
-                .OrderByDescending(c => Narrowest(c.s.windows))
-                .FirstOrDefault();
-            if (best.s is null)
+            if (Best(candidates.Where(c => wanted(rules.Meets(c.s.win.outcome))), o => o.cleared, o => o.cleared && wanted(rules.Meets(o))) is not var (scene, best))
             {
                 return;
             }
-            var scene = best.after ? b!.scene : before;
             var steps = new List<SolutionStep>();
-            var route = Route(scene, best.s.win.outcome);
-            if (best.after)
+            var route = Route(scene, best.win.outcome);
+            if (scene != before)
             {
                 steps.AddRange(Steps(before, lit!));
                 if (steps.Count == 0)
@@ -262,8 +283,8 @@ public static class StageSolver
                 }
                 route = [.. Route(before, lit!.win.outcome), .. route.Skip(1)];
             }
-            steps.AddRange(Steps(scene, best.s));
-            list.Add(new StageSolution(name, steps, rules.Meets(best.s.win.outcome), route));
+            steps.AddRange(Steps(scene, best));
+            list.Add(new StageSolution(name, steps, rules.Meets(best.win.outcome), route));
         }
     }
 

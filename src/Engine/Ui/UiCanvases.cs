@@ -24,9 +24,12 @@ public sealed class UiCanvases
     public UiFocus focus { get; } = new();
 
     /// <summary>How much larger than their own size the desktop draws texts (1, 1.25, 1.5: the player's text size).
-    /// A text that would then pass its rectangle is drawn as large as still fits, never smaller than its own size
-    /// unless that does not fit either.</summary>
+    /// Cards with a <see cref="TextRoom"/> make room for them; a text that would still pass its rectangle is drawn
+    /// as large as fits, never smaller than its own size unless that does not fit either.</summary>
     public float textScale { get; set; } = 1f;
+
+    /// <summary>The desktop's text measure, which <see cref="TextRoom"/> lays cards out by; null headless.</summary>
+    public ITextMeasure? measure { get; set; }
 
     /// <summary>The frame in which a dispatcher last handled input, so a second dispatcher stays quiet.</summary>
     internal long dispatchedFrame = -1;

@@ -17,6 +17,12 @@ public sealed class UiText : UiGraphic
 
     public bool wrap = true;
 
+    /// <summary>False for lettering that is a picture (a logo): drawn at its own size whatever the player's text size.</summary>
+    public bool scalesWithText = true;
+
+    /// <summary>The size to draw at under the player's text size.</summary>
+    public float SizeAt(float textScale) => scalesWithText ? fontSize * textScale : fontSize;
+
     public UiText()
     {
         color = UiStyle.Text;

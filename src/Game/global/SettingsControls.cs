@@ -70,7 +70,8 @@ public static class SettingsControls
     {
         var slider = UiBuild.Slider(parent, "Sensitivity", anchor, offset, new Vector2(520f, 44f), SliderMin, SliderMax, true, FirstRunSpeed, null);
         var obj = slider.sceneObject;
-        var label = UiBuild.Label(obj, "Label", "", UiAnchor.Top, new Vector2(0f, 64f), new Vector2(520f, 56f), 40f);
+        // Its foot a little above the track, tall enough for the largest text size.
+        var label = UiBuild.Label(obj, "Label", "", UiAnchor.Top, new Vector2(0f, 80f), new Vector2(520f, 72f), 40f);
         var sensitivity = obj.AddComponent<Sensitivity>(s => s.text = label);
         slider.onValueChanged = sensitivity.Sensitiviy_Control;
         return sensitivity;

@@ -19,6 +19,10 @@ public static class ClearScreenTemplate
     public const int PanelChild = 1;
     public const int StarChild = 6;
 
+    /// <summary>The buttons: wide enough for "Stage Select" on one line at the largest text size, one step apart.</summary>
+    public static readonly Vector2 ButtonSize = new(420f, 96f);
+    public const float ButtonStep = 450f;
+
     private static readonly Color Unlit = Color.Hex("#3A4160");
     private static readonly Color Gold = Color.Hex("#FFE27A");
 
@@ -44,17 +48,18 @@ public static class ClearScreenTemplate
 
         UiBuild.Stretch(root, "Backdrop").sceneObject.AddComponent<UiImage>(i => i.color = Color.Black.WithAlpha(0.55f));
 
-        var panel = QuestPanelTemplate.Build(root, "Clear Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1100f, 720f), -288f).sceneObject;
+        var panel = QuestPanelTemplate.Build(root, "Clear Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1400f, 720f), -288f).sceneObject;
         panel.AddComponent<ClearEff>(e => e.ease = Ease.OutBack);
-        var size = new Vector2(300f, 96f);
-        script.next = TextBuild.Button(panel, "Next", "clear.next", UiAnchor.Bottom, new Vector2(330f, 60f), size, script.Next).sceneObject;
+        panel.AddComponent<TextRoom>();
+        var size = ButtonSize;
+        script.next = TextBuild.Button(panel, "Next", "clear.next", UiAnchor.Bottom, new Vector2(ButtonStep, 60f), size, script.Next).sceneObject;
         script.again = TextBuild.Button(panel, "Again", "clear.again", UiAnchor.Bottom, new Vector2(0f, 60f), size, script.ReStart).sceneObject.GetComponent<UiRect>();
-        script.select = TextBuild.Button(panel, "Stage Select", "clear.select", UiAnchor.Bottom, new Vector2(-330f, 60f), size, script.Select_Scene).sceneObject.GetComponent<UiRect>();
+        script.select = TextBuild.Button(panel, "Stage Select", "clear.select", UiAnchor.Bottom, new Vector2(-ButtonStep, 60f), size, script.Select_Scene).sceneObject.GetComponent<UiRect>();
         var stars = UiBuild.Image(panel, "Stars", UiAnchor.Top, new Vector2(0f, -112f), new Vector2(420f, 136f), null, Color.White);
         stars.sceneObject.AddComponent<StarShow>(s => s.star = Star_Pictures());
         stars.sceneObject.AddComponent<ClearEff>(e => e.ease = Ease.OutElastic);
         TextBuild.Label(panel, "Title", "clear.title", UiAnchor.Top, new Vector2(0f, -20f), new Vector2(800f, 80f), 56f).color = UiStyle.Accent;
-        UiBuild.Image(panel, "Divider", UiAnchor.Top, new Vector2(0f, -262f), new Vector2(960f, 2f), null, UiStyle.Border);
+        UiBuild.Image(panel, "Divider", UiAnchor.Top, new Vector2(0f, -262f), new Vector2(1260f, 2f), null, UiStyle.Border);
 
         var fade = UiBuild.Stretch(root, "Fade").sceneObject;
         script.panel = fade.AddComponent<UiImage>(i => i.color = Color.Clear);

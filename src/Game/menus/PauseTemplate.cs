@@ -28,7 +28,12 @@ public static class PauseTemplate
     public const float ButtonSize = 96f;
 
     public static readonly Vector2 MenuButtonSize = new(280f, 84f);
-    public static readonly Vector2 CardSize = new(1000f, 860f);
+    public static readonly Vector2 CardSize = new(1160f, 860f);
+    public const float CardTop = 90f;
+
+    /// <summary>The skip and settings buttons: wide enough for "스테이지 건너뛰기" on one line at the largest text size.</summary>
+    public static readonly Vector2 WideButtonSize = new(500f, 90f);
+    public const float ControlsHeight = 110f;
 
     public static readonly Sprite PauseSign = new("Pause Sign", SpriteShape.Pause, 1f, 1f, UiStyle.Text);
     public static readonly Sprite PlaySign = new("Play Sign", SpriteShape.Play, 1f, 1f, UiStyle.Accent);
@@ -47,10 +52,12 @@ public static class PauseTemplate
 
         var panel = UiBuild.Stretch(menu, "Menu").sceneObject;
         panel.AddComponent<UiImage>(i => i.color = Color.Black.WithAlpha(0.6f));
-        var card = UiBuild.Panel(panel, "Menu Card", UiAnchor.Center, Vector2.Zero, CardSize).sceneObject;
+        // From the top, so a card grown for a larger text size keeps clear of the controls line at the foot.
+        var card = UiBuild.Panel(panel, "Menu Card", UiAnchor.Top, new Vector2(0f, -CardTop), CardSize).sceneObject;
+        card.AddComponent<TextRoom>();
         TextBuild.Label(card, "Title", "pause.title", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(600f, 80f), 52f).color = UiStyle.Accent;
-        UiBuild.Image(card, "Divider", UiAnchor.Top, new Vector2(0f, -122f), new Vector2(900f, 2f), null, UiStyle.Border);
-        var quest = QuestPanelTemplate.Build(card, "Quest Panel", UiAnchor.Top, new Vector2(0f, -146f), new Vector2(900f, 210f), -21f).sceneObject;
+        UiBuild.Image(card, "Divider", UiAnchor.Top, new Vector2(0f, -122f), new Vector2(1100f, 2f), null, UiStyle.Border);
+        var quest = QuestPanelTemplate.Build(card, "Quest Panel", UiAnchor.Top, new Vector2(0f, -146f), new Vector2(1100f, 210f), -21f).sceneObject;
         // One row under the quests: the sound button, the sensitivity slider with its label above, the joystick toggle.
         var sensitivity = SettingsControls.Sensitivity_Slider(card, UiAnchor.Top, new Vector2(0f, -470f));
         SettingsControls.Sound_Button(card, UiAnchor.Top, new Vector2(-380f, -444f));
@@ -80,13 +87,18 @@ public static class PauseTemplate
             // Escape and the pad's Start open and close the menu; the ring stays on the menu itself.
             b.focusable = false;
         });
-        Menu_Button(obj, "Restart", "pause.restart", ReplaySign, pause.Replay);
-        Menu_Button(obj, "Stage Select", "pause.select", MapSign, pause.Select_Scene);
+        card.AddComponent<ClearOfPills>(c => c.pills =
+        [
+            Menu_Button(obj, "Restart", "pause.restart", ReplaySign, pause.Replay),
+            Menu_Button(obj, "Stage Select", "pause.select", MapSign, pause.Select_Scene),
+        ]);
         UiBuild.Image(obj, "Sign", UiAnchor.Center, Vector2.Zero, new Vector2(40f, 40f), PauseSign, Color.White).raycastTarget = false;
 
         Play_Row(card, panel);
-        pause.skip = TextBuild.Button(card, "Skip", "pause.skip", UiAnchor.Bottom, new Vector2(220f, 40f), new Vector2(380f, 90f), pause.Skip).sceneObject;
-        SettingsTemplate.Open_Button(card, UiAnchor.Bottom, new Vector2(-220f, 40f)).sceneObject.RequireComponent<UiRect>().sizeDelta = new Vector2(380f, 90f);
+        pause.skip = TextBuild.Button(card, "Skip", "pause.skip", UiAnchor.Bottom, new Vector2(270f, 40f), WideButtonSize, pause.Skip).sceneObject;
+        var settings = SettingsTemplate.Open_Button(card, UiAnchor.Bottom, new Vector2(-270f, 40f)).sceneObject;
+        settings.RequireComponent<UiRect>().sizeDelta = WideButtonSize;
+        settings.GetChild(0).RequireComponent<UiRect>().sizeDelta = pause.skip.GetChild(0).RequireComponent<UiRect>().sizeDelta;
         return root;
     }
 
@@ -96,10 +108,16 @@ public static class PauseTemplate
     {
         var menu = card.AddComponent<PlayMenu>();
         var size = new Vector2(260f, 80f);
-        TextBuild.Button(card, "Undo", "pause.undo", UiAnchor.Bottom, new Vector2(-290f, 150f), size, menu.Undo);
-        TextBuild.Button(card, "Redo", "pause.redo", UiAnchor.Bottom, new Vector2(0f, 150f), size, menu.Redo);
-        TextBuild.Button(card, "Hint", "pause.hint", UiAnchor.Bottom, new Vector2(290f, 150f), size, menu.Hint);
-        var controls = UiBuild.Label(panel, "Controls", "", UiAnchor.Bottom, new Vector2(0f, 30f), new Vector2(1840f, 50f), 30f);
+        menu.undo = TextBuild.Button(card, "Undo", "pause.undo", UiAnchor.Bottom, new Vector2(-290f, 150f), size, menu.Undo);
+        menu.redo = TextBuild.Button(card, "Redo", "pause.redo", UiAnchor.Bottom, new Vector2(0f, 150f), size, menu.Redo);
+        menu.hint = TextBuild.Button(card, "Hint", "pause.hint", UiAnchor.Bottom, new Vector2(290f, 150f), size, menu.Hint);
+        // Across the screen less a margin, with room for a second line where a large text size needs one.
+        var controls = UiBuild.Label(panel, "Controls", "", UiAnchor.Bottom, Vector2.Zero, Vector2.Zero, 30f, TextAnchor.LowerCenter);
+        var line = controls.sceneObject.RequireComponent<UiRect>();
+        line.anchorMin = Vector2.Zero;
+        line.anchorMax = new Vector2(1f, 0f);
+        line.sizeDelta = new Vector2(-80f, ControlsHeight);
+        line.anchoredPosition = new Vector2(0f, 20f);
         controls.color = UiStyle.SecondaryText;
         controls.sceneObject.AddComponent<ControlsLine>();
     }
@@ -113,15 +131,19 @@ public static class PauseTemplate
 
     /// <summary>A pill whose right end lies under the pause button's: its child 0 is the sign picture at that end,
     /// child 1 the caption, which fades with the sign.</summary>
-    private static void Menu_Button(SceneObject pauseButton, string name, string captionKey, Sprite sign, Action onClick)
+    private static UiRect Menu_Button(SceneObject pauseButton, string name, string captionKey, Sprite sign, Action onClick)
     {
         var pill = UiBuild.Image(pauseButton, name, UiAnchor.Right, Vector2.Zero, MenuButtonSize, Pill, Color.White);
         var obj = pill.sceneObject;
         obj.AddComponent<UiButton>(b => b.onClick = onClick);
+        obj.AddComponent<TextRoom>();
         var picture = UiBuild.Image(obj, "Sign", UiAnchor.Right, new Vector2(-22f, 0f), new Vector2(40f, 40f), sign, Color.White);
         picture.raycastTarget = false;
         var label = TextBuild.Label(obj, "Caption", captionKey, UiAnchor.Right, new Vector2(-78f, 0f), new Vector2(190f, MenuButtonSize.Y), 34f, TextAnchor.MiddleRight);
         label.color = UiStyle.Text.WithAlpha(0f);
+        // One line: a longer caption widens the pill to the left instead.
+        label.wrap = false;
         label.sceneObject.AddComponent<FadeWith>(f => f.source = picture);
+        return obj.RequireComponent<UiRect>();
     }
 }

@@ -82,8 +82,8 @@ public static class TutorialTemplate
         var picture = UiBuild.Image(panel.sceneObject, "Picture", UiAnchor.Left, new Vector2(30f, 0f), new Vector2(240f, 240f), null, Color.White);
         picture.cornerRadius = 12f;
         picture.sceneObject.SetActive(false);
-        var label = UiBuild.Label(panel.sceneObject, "Text", "", UiAnchor.Right, new Vector2(-40f, 10f), new Vector2(1140f, 220f), 50f, TextAnchor.MiddleLeft);
-        UiBuild.Label(panel.sceneObject, "Hint", "▼", UiAnchor.BottomRight, new Vector2(-24f, 14f), new Vector2(40f, 40f), 28f).color = UiStyle.Accent;
+        var label = UiBuild.Label(panel.sceneObject, "Text", "", UiAnchor.Right, new Vector2(-70f, 10f), new Vector2(1110f, 220f), 50f, TextAnchor.MiddleLeft);
+        UiBuild.Label(panel.sceneObject, "Hint", "▼", UiAnchor.BottomRight, new Vector2(-24f, 14f), new Vector2(40f, 52f), 28f).color = UiStyle.Accent;
 
         var typing = label.sceneObject.AddComponent<TypingEFT>(t =>
         {
@@ -98,6 +98,7 @@ public static class TutorialTemplate
         {
             p.box = panel.sceneObject.RequireComponent<UiRect>();
             p.text = label;
+            p.typing = typing;
             p.pieces = pieces ?? [];
         });
         return root;

@@ -11,14 +11,17 @@ public static class PlayControlsTemplate
     public const int CanvasOrder = 12;
     public const float ReadoutFont = 34f;
 
+    /// <summary>Room for the widest reading, "359°", at the largest text size.</summary>
+    public static readonly Vector2 ReadoutSize = new(120f, 64f);
+
     /// <param name="stagePath">the stage file, beside whose folder the solver's witnesses lie</param>
     public static void AddTo(Scene scene, string stagePath)
     {
         var root = UiBuild.Canvas(Name, CanvasOrder);
-        var readout = UiBuild.Panel(root, "Angle Readout", UiAnchor.BottomLeft, Vector2.Zero, new Vector2(110f, 52f));
+        var readout = UiBuild.Panel(root, "Angle Readout", UiAnchor.BottomLeft, Vector2.Zero, ReadoutSize);
         readout.raycastTarget = false;
         readout.sceneObject.RequireComponent<UiRect>().pivot = new Vector2(0.5f, 0.5f);
-        var text = UiBuild.Label(readout.sceneObject, "Degrees", "0°", UiAnchor.Center, Vector2.Zero, new Vector2(110f, 52f), ReadoutFont);
+        var text = UiBuild.Label(readout.sceneObject, "Degrees", "0°", UiAnchor.Center, Vector2.Zero, ReadoutSize, ReadoutFont);
         readout.sceneObject.SetActive(false);
         root.AddComponent<PieceSteering>();
         root.AddComponent<TurnHistory>();

@@ -28,7 +28,7 @@ public static class MapHudTemplate
         for (var i = 0; i < labels.Length; i++)
         {
             labels[i] = UiBuild.Label(layer, $"Number {i + 1}", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                UiAnchor.BottomLeft, Vector2.Zero, new Vector2(120f, 70f), LabelFont);
+                UiAnchor.BottomLeft, Vector2.Zero, new Vector2(120f, 90f), LabelFont);
             labels[i].sceneObject.RequireComponent<UiRect>().pivot = new Vector2(0.5f, 0.5f);
         }
         root.AddComponent<NodeLabels>(l =>
@@ -38,9 +38,12 @@ public static class MapHudTemplate
         });
 
         var header = UiBuild.Panel(root, "Header", UiAnchor.TopLeft, new Vector2(36f, -32f), new Vector2(470f, 150f)).sceneObject;
+        header.AddComponent<TextRoom>();
         TextBuild.Label(header, "Title", "map.title", UiAnchor.Top, new Vector2(0f, -14f), new Vector2(430f, 70f), 50f).color = UiStyle.Accent;
         var progress = UiBuild.Label(header, "Progress", "", UiAnchor.Bottom, new Vector2(0f, 16f), new Vector2(430f, 50f), 32f);
         progress.color = UiStyle.SecondaryText;
+        // One line: a longer count widens the heading instead.
+        progress.wrap = false;
         root.AddComponent<MapProgress>(p =>
         {
             p.text = progress;

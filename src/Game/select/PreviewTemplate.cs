@@ -17,12 +17,16 @@ public static class PreviewTemplate
     public const int CanvasOrder = 20;
 
     public static readonly Vector2 CardSize = new(1560f, 820f);
-    public static readonly Vector2 PictureSize = new(640f, 360f);
+    public static readonly Vector2 PictureSize = new(560f, 315f);
 
-    /// <summary>Where the quest lines stand: the right half of the card, below their heading.</summary>
-    private const float LinesX = 380f;
+    /// <summary>Where the quest lines stand: right of the picture, below their heading; a column wide enough for a
+    /// line on one line at the largest text size.</summary>
+    private const float LinesX = 310f;
     private const float LinesTop = -300f;
     private const float LineStep = 64f;
+    private const float LinesWidth = 860f;
+
+    private const float ButtonsX = 380f;
 
     public static SceneObject Build(SelectManager sm, IReadOnlyList<StageCard> cards)
     {
@@ -32,17 +36,20 @@ public static class PreviewTemplate
 
         var qp = QuestPanelTemplate.Build(root, "Preview", UiAnchor.Center, Vector2.Zero, CardSize, LinesTop);
         var card = qp.sceneObject;
+        card.AddComponent<TextRoom>();
         for (var i = 0; i < 3; i++)
         {
-            card.GetChild(i).RequireComponent<UiRect>().anchoredPosition = new Vector2(LinesX, LinesTop - i * LineStep);
+            var line = card.GetChild(i).RequireComponent<UiRect>();
+            line.anchoredPosition = new Vector2(LinesX, LinesTop - i * LineStep);
+            line.sizeDelta = new Vector2(LinesWidth, LineStep);
         }
         var title = UiBuild.Label(card, "Title", "", UiAnchor.Top, new Vector2(0f, -30f), new Vector2(1000f, 84f), 64f);
         title.sceneObject.AddComponent<StageHeading>();
         title.color = UiStyle.Accent;
-        var name = UiBuild.Label(card, "Stage Name", "", UiAnchor.Top, new Vector2(0f, -110f), new Vector2(1000f, 50f), 38f);
+        var name = UiBuild.Label(card, "Stage Name", "", UiAnchor.Top, new Vector2(0f, -116f), new Vector2(1000f, 50f), 38f);
         name.color = UiStyle.SecondaryText;
         UiBuild.Image(card, "Divider", UiAnchor.Top, new Vector2(0f, -172f), new Vector2(CardSize.X - 120f, 2f), null, UiStyle.Border);
-        TextBuild.Label(card, "Quests", "preview.quests", UiAnchor.Top, new Vector2(LinesX, -214f), new Vector2(760f, 56f), 40f, TextAnchor.MiddleLeft)
+        TextBuild.Label(card, "Quests", "preview.quests", UiAnchor.Top, new Vector2(LinesX, -214f), new Vector2(LinesWidth, 56f), 40f, TextAnchor.MiddleLeft)
             .color = UiStyle.Accent;
 
         var sprites = new Sprite[cards.Count];
@@ -54,7 +61,7 @@ public static class PreviewTemplate
                 detail = 0.3f,
             };
         }
-        var picture = UiBuild.Image(card, "Picture", UiAnchor.Left, new Vector2(60f, 12f), PictureSize, sprites[0], Color.White);
+        var picture = UiBuild.Image(card, "Picture", UiAnchor.TopLeft, new Vector2(60f, -218f), PictureSize, sprites[0], Color.White);
         var maps = new SceneObject[cards.Count];
         for (var i = 0; i < maps.Length; i++)
         {
@@ -71,8 +78,8 @@ public static class PreviewTemplate
         });
 
         var button = new Vector2(360f, 104f);
-        TextBuild.Button(card, "Close", "preview.close", UiAnchor.Bottom, new Vector2(-LinesX, 54f), button, sm.X);
-        var start = TextBuild.Button(card, "Start", "preview.start", UiAnchor.Bottom, new Vector2(LinesX, 54f), button, sm.Startt);
+        TextBuild.Button(card, "Close", "preview.close", UiAnchor.Bottom, new Vector2(-ButtonsX, 54f), button, sm.X);
+        var start = TextBuild.Button(card, "Start", "preview.start", UiAnchor.Bottom, new Vector2(ButtonsX, 54f), button, sm.Startt);
         start.sceneObject.RequireComponent<UiImage>().color = Color.Lerp(UiStyle.Panel, UiStyle.Accent, 0.28f);
         sm.start_control = start;
 

@@ -11,8 +11,8 @@ public static class QuestPanelTemplate
     public const float LineHeight = 56f;
     public const float LineFont = 34f;
 
-    /// <summary>Wide enough for the longest quest line; the lines form a left-aligned block centred in the card.</summary>
-    public const float LineWidth = 760f;
+    /// <summary>The lines form a left-aligned block centred in the card, this far from either side.</summary>
+    public const float LineInset = 60f;
 
     public static QuestPanel Build(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, float linesTop)
     {
@@ -20,7 +20,7 @@ public static class QuestPanelTemplate
         for (var i = 0; i < 3; i++)
         {
             UiBuild.Label(card, $"Quest Line {i + 1}", "", UiAnchor.Top, new Vector2(0f, linesTop - i * LineHeight),
-                new Vector2(MathF.Min(size.X - 80f, LineWidth), LineHeight), LineFont, TextAnchor.MiddleLeft);
+                new Vector2(size.X - 2f * LineInset, LineHeight), LineFont, TextAnchor.MiddleLeft);
         }
         return card.AddComponent<QuestPanel>();
     }

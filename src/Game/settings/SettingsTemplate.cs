@@ -38,6 +38,7 @@ public static class SettingsTemplate
         var panel = UiBuild.Stretch(root, "Settings").sceneObject;
         panel.AddComponent<UiImage>(i => i.color = Color.Black.WithAlpha(0.6f));
         var card = UiBuild.Panel(panel, "Card", UiAnchor.Center, Vector2.Zero, CardSize).sceneObject;
+        card.AddComponent<TextRoom>();
         TextBuild.Label(card, "Title", "settings.title", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(1000f, 84f), 60f).color = UiStyle.Accent;
         UiBuild.Image(card, "Divider", UiAnchor.Top, new Vector2(0f, -116f), new Vector2(CardSize.X - 120f, 2f), null, UiStyle.Border);
 

@@ -98,7 +98,7 @@ public static class TitleScene
             r.ease = Ease.InOutSine;
         });
         Neon(logo);
-        TextBuild.Label(logo, "Tagline", "title.tagline", UiAnchor.Bottom, new Vector2(0f, -10f), new Vector2(1200f, 60f), 40f).color = UiStyle.SecondaryText;
+        TextBuild.Label(logo, "Tagline", "title.tagline", UiAnchor.Bottom, new Vector2(0f, -26f), new Vector2(1200f, 76f), 40f).color = UiStyle.SecondaryText;
 
         var pill = UiBuild.Image(startArea, "Prompt Plate", UiAnchor.Center, new Vector2(0f, -190f), new Vector2(620f, 110f), null, UiStyle.Accent);
         pill.cornerRadius = 55f;
@@ -124,9 +124,16 @@ public static class TitleScene
         {
             var a = k * MathF.PI / 4f;
             var offset = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 7f + new Vector2(0f, 20f);
-            UiBuild.Label(logo, "Glow", Name, UiAnchor.Center, offset, size, FontSize).color = NeonPink.WithAlpha(0.35f);
+            Lettering(UiBuild.Label(logo, "Glow", Name, UiAnchor.Center, offset, size, FontSize), NeonPink.WithAlpha(0.35f));
         }
-        UiBuild.Label(logo, "Tube", Name, UiAnchor.Center, new Vector2(0f, 20f), size, FontSize).color = NeonPink;
-        UiBuild.Label(logo, "Core", Name, UiAnchor.Center, new Vector2(0f, 21f), size, FontSize * 0.985f).color = NeonCore;
+        Lettering(UiBuild.Label(logo, "Tube", Name, UiAnchor.Center, new Vector2(0f, 20f), size, FontSize), NeonPink);
+        Lettering(UiBuild.Label(logo, "Core", Name, UiAnchor.Center, new Vector2(0f, 21f), size, FontSize * 0.985f), NeonCore);
+    }
+
+    /// <summary>The logo is a picture drawn in letters: it keeps its size whatever the player's text size.</summary>
+    private static void Lettering(UiText label, Color color)
+    {
+        label.color = color;
+        label.scalesWithText = false;
     }
 }
