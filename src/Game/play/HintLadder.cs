@@ -166,11 +166,11 @@ public sealed class HintLadder : Behaviour
 
     private StageWitnesses? Find_Witness()
     {
-        if (stagePath.Length == 0 || Path.GetDirectoryName(stagePath) is not { } stages)
+        if (stagePath.Length == 0)
         {
             return null;
         }
-        var file = Path.Combine(stages, "..", "solver", Path.GetFileName(stagePath));
+        var file = WitnessLoader.FileFor(stagePath);
         if (!File.Exists(file) || !File.Exists(stagePath))
         {
             return null;
