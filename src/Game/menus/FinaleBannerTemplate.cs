@@ -9,8 +9,8 @@ namespace Beamline.Game.Menus;
 
 /// <summary>
 /// The banner that announces the last stage once its intro is dismissed: a card lit from behind by a soft glow in
-/// the accent colour, with the heading, a row of the pieces the stages brought in and one line under it, over a backdrop that dims the field.
-/// Built inactive; the intro shows it.
+/// the accent colour, with the heading, a row of the pieces the stages brought in and one line under it, over a
+/// backdrop that dims the field and catches presses. Built inactive; the intro shows it.
 /// </summary>
 public static class FinaleBannerTemplate
 {
