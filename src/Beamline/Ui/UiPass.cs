@@ -19,6 +19,8 @@ namespace Beamline.Desktop.Ui;
 /// </summary>
 public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
 {
+    private const float DisabledCaption = 0.4f;
+
     private readonly UiFont _font = new(log);
     private readonly ConditionalWeakTable<UiText, TextLines> _texts = new();
     private int _sceneSeen = int.MinValue;
@@ -205,7 +207,7 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
             1 => (h - block) * 0.5f,
             _ => h - block,
         };
-        var color = UiShapes.ToRay(label.color);
+        var color = UiShapes.ToRay(Caption_Color(label));
         for (var i = 0; i < lines.Length; i++)
         {
             var width = text.widths[i] * scale;
@@ -222,6 +224,12 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
             }
         }
     }
+
+    /// <summary>A button's caption fades with the button while it cannot be pressed, so a dimmed button reads as one.</summary>
+    private static EngineColor Caption_Color(UiText label) =>
+        label.sceneObject.parent?.GetComponent<UiControl>() is { interactable: false }
+            ? label.color.WithAlpha(label.color.a * DisabledCaption)
+            : label.color;
 
     private static void DrawToggle(UiToggle toggle, float w, float h)
     {

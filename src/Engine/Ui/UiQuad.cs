@@ -13,4 +13,11 @@ public readonly record struct UiQuad(Vector2 bottomLeft, Vector2 topLeft, Vector
 
     /// <summary>Length of the bottom edge: the drawn width.</summary>
     public float width => Vector2.Distance(bottomLeft, bottomRight);
+
+    /// <summary>An upright quad between two corners.</summary>
+    public static UiQuad Between(Vector2 min, Vector2 max) => new(min, new Vector2(min.X, max.Y), max, new Vector2(max.X, min.Y));
+
+    /// <summary>Whether two upright quads share more than an edge.</summary>
+    public bool Overlaps(UiQuad other) =>
+        bottomLeft.X < other.topRight.X && other.bottomLeft.X < topRight.X && bottomLeft.Y < other.topRight.Y && other.bottomLeft.Y < topRight.Y;
 }

@@ -11,8 +11,8 @@ namespace Beamline.Game.Level;
 /// The clear screen's three buttons: each fades to black over 0.3 s and changes the scene after 0.3 s.
 /// Leaving for the stage select, or leaving stage 12 (the last stage of the first level piece), also
 /// fades the music out. When the scene change is refused (no scene under that index) the overlay and the
-/// music fade back and the buttons stay usable. A stage file opened on its own has no next stage: its screen
-/// offers only the same stage again and the stage select.
+/// music fade back and the buttons stay usable. The last stage, and a stage file opened on its own, have no
+/// next stage: their screen offers only the same stage again and the stage select.
 /// </summary>
 public sealed class ClearCanvasScript : Behaviour
 {
@@ -36,7 +36,8 @@ public sealed class ClearCanvasScript : Behaviour
 
     protected override void Created()
     {
-        if (StageCatalog.IsNumberedStage(engine.activeSceneIndex))
+        var scene = engine.activeSceneIndex;
+        if (StageCatalog.IsNumberedStage(scene) && scene != StageCatalog.SceneIndexOf(StageCatalog.StageCount))
         {
             return;
         }
@@ -45,7 +46,15 @@ public sealed class ClearCanvasScript : Behaviour
         Place(select, -PairOffset);
     }
 
-    public void Next() => Begin(Nextt(), God.gd is { } god && Live.In(god, engine) && god.select_scene_num == LastStageOfFirstPiece);
+    /// <summary>Goes on to the next stage; where there is none (the button is hidden) it does nothing, so Enter too stays.</summary>
+    public void Next()
+    {
+        if (next is { activeSelf: false })
+        {
+            return;
+        }
+        Begin(Nextt(), God.gd is { } god && Live.In(god, engine) && god.select_scene_num == LastStageOfFirstPiece);
+    }
 
     public void ReStart() => Begin(ReStartt(), false);
 

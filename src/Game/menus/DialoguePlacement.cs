@@ -2,14 +2,15 @@ using System.Numerics;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
+using Beamline.Game.Global;
 
 namespace Beamline.Game.Menus;
 
 /// <summary>
 /// Keeps the tutorial box off the pieces its lines talk about: of the places a box can stand (across the foot or
 /// the top of the screen, narrower in a corner, or narrower still and taller in a corner or at a side) it takes
-/// the first that covers the fewest
-/// pieces of the field, the pointer's hand among them, and among those the fewest walls. Judged when the box first shows and again whenever the
+/// the first that covers the fewest pieces of the field (the pointer's hand among them), then one that leaves the
+/// pause button in view, and among those the fewest walls. Judged when the box first shows and again whenever the
 /// window changes size, since the field and the screen scale apart.
 /// </summary>
 public sealed class DialoguePlacement : Behaviour
@@ -23,6 +24,10 @@ public sealed class DialoguePlacement : Behaviour
 
     /// <summary>The text's width is the box's less the picture beside it and the margins.</summary>
     public const float TextInset = 390f;
+
+    /// <summary>On a line without a picture the text takes the picture's room as well: the box less the hint mark's
+    /// room on the right and a margin on the left.</summary>
+    public const float BareInset = 110f;
 
     public const float TextHeight = 220f;
 
@@ -51,9 +56,16 @@ public sealed class DialoguePlacement : Behaviour
     private float _scaleFor = -1f;
     private int _measuredFor = -1;
     private string? _firstLineFor;
+    private bool _pictureShown;
 
     protected override void LateStep()
     {
+        var shown = typing?.image is { sceneObject.activeSelf: true };
+        if (shown != _pictureShown)
+        {
+            _pictureShown = shown;
+            Widen_Text();
+        }
         var screen = engine.services.Get<Screen>();
         var camera = RenderRegistry.Of(engine).mainCamera;
         var ui = UiCanvases.Of(engine);
@@ -82,8 +94,8 @@ public sealed class DialoguePlacement : Behaviour
         Place(best);
     }
 
-    /// <summary>How much the box covers where it stands now: a thousand for each piece at least partly under it,
-    /// one for each wall.</summary>
+    /// <summary>How much the box covers where it stands now: a thousand for each piece at least partly under it, a
+    /// hundred for the pause button, one for each wall.</summary>
     public int Covered(Camera camera)
     {
         var quad = box!.GetScreenQuad();
@@ -99,6 +111,10 @@ public sealed class DialoguePlacement : Behaviour
                 count += piece.scenery ? 1 : 1000;
             }
         }
+        if (Live.In(Pause.pause, engine) && quad.Overlaps(Pause.pause!.sceneObject.RequireComponent<UiRect>().GetScreenQuad()))
+        {
+            count += 100;
+        }
         return count;
     }
 
@@ -110,13 +126,26 @@ public sealed class DialoguePlacement : Behaviour
         var (anchor, size) = Places[place];
         box!.AnchorAt(anchor);
         box.sizeDelta = size;
-        box.anchoredPosition = new Vector2(Inward(anchor.X), Inward(anchor.Y));
+        // In the top-right corner the box stands left of the pause button.
+        var clear = anchor == UiAnchor.TopRight ? PauseTemplate.ButtonSize - PauseTemplate.ButtonOffset.X : 0f;
+        box.anchoredPosition = new Vector2(Inward(anchor.X) - clear, Inward(anchor.Y));
         if (text?.sceneObject.GetComponent<UiRect>() is { } label)
         {
             label.sizeDelta = size - new Vector2(TextInset, Height - TextHeight);
             var taller = new Vector2(0f, Lack(label.sizeDelta));
             label.sizeDelta += taller;
             box.sizeDelta += taller;
+        }
+        Widen_Text();
+    }
+
+    /// <summary>Beside a picture the text keeps to its own width; on a line without one it takes the picture's room
+    /// too. The box's height, made for the narrower text, holds it either way.</summary>
+    private void Widen_Text()
+    {
+        if (box is not null && text?.sceneObject.GetComponent<UiRect>() is { } label)
+        {
+            label.sizeDelta = label.sizeDelta with { X = box.sizeDelta.X - (_pictureShown ? TextInset : BareInset) };
         }
     }
 

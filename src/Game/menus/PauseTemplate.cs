@@ -108,9 +108,9 @@ public static class PauseTemplate
     {
         var menu = card.AddComponent<PlayMenu>();
         var size = new Vector2(260f, 80f);
-        TextBuild.Button(card, "Undo", "pause.undo", UiAnchor.Bottom, new Vector2(-290f, 150f), size, menu.Undo);
-        TextBuild.Button(card, "Redo", "pause.redo", UiAnchor.Bottom, new Vector2(0f, 150f), size, menu.Redo);
-        TextBuild.Button(card, "Hint", "pause.hint", UiAnchor.Bottom, new Vector2(290f, 150f), size, menu.Hint);
+        menu.undo = TextBuild.Button(card, "Undo", "pause.undo", UiAnchor.Bottom, new Vector2(-290f, 150f), size, menu.Undo);
+        menu.redo = TextBuild.Button(card, "Redo", "pause.redo", UiAnchor.Bottom, new Vector2(0f, 150f), size, menu.Redo);
+        menu.hint = TextBuild.Button(card, "Hint", "pause.hint", UiAnchor.Bottom, new Vector2(290f, 150f), size, menu.Hint);
         // Across the screen less a margin, with room for a second line where a large text size needs one.
         var controls = UiBuild.Label(panel, "Controls", "", UiAnchor.Bottom, Vector2.Zero, Vector2.Zero, 30f, TextAnchor.LowerCenter);
         var line = controls.sceneObject.RequireComponent<UiRect>();

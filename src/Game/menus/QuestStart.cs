@@ -7,7 +7,7 @@ namespace Beamline.Game.Menus;
 
 /// <summary>
 /// The quest popup that opens a level: it selects the stage in the global object and holds play
-/// until dismissed. A stage whose quests are all met starts without it.
+/// until dismissed, by its button, Enter or Escape. A stage whose quests are all met starts without it.
 /// </summary>
 public sealed class QuestStart : Behaviour
 {
@@ -41,6 +41,16 @@ public sealed class QuestStart : Behaviour
         God.gd?.Quest(stage);
         QuestManager.qm?.Setting();
         quest?.GetComponent<QuestPanel>()?.Quest_Setting();
+    }
+
+    /// <summary>Escape closes the popup as its button does. Late, so the pause menu, which reads the same key in
+    /// the frame step, still saw play held and does not open as well.</summary>
+    protected override void LateStep()
+    {
+        if (input.backPressed && quest is { activeInHierarchy: true })
+        {
+            Touch();
+        }
     }
 
     public void Touch()

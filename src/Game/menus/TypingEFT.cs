@@ -11,9 +11,9 @@ namespace Beamline.Game.Menus;
 /// <summary>
 /// The tutorial dialogue: types each line into its own label one character per fixed step, with a picture
 /// beside the lines that have one. A tap completes the line at once; once the line is complete and
-/// <see cref="Skip_delay"/> has passed, the next tap goes on. After the last line the box goes away and the
-/// level's start notice shows. The lines are the texts under <see cref="keys"/>; a language switch retypes
-/// the rest of the line in the new language.
+/// <see cref="Skip_delay"/> has passed, the next tap goes on; Escape skips the rest. After the last line the box
+/// goes away and the level's start notice shows. The lines are the texts under <see cref="keys"/>; a language
+/// switch retypes the rest of the line in the new language.
 /// </summary>
 public sealed class TypingEFT : Behaviour, ITranslatable
 {
@@ -85,6 +85,18 @@ public sealed class TypingEFT : Behaviour, ITranslatable
             ui.PrepareText(line ?? "");
         }
         StartRoutine(ShowText(fulltext));
+    }
+
+    /// <summary>Escape skips what is left of the dialogue. Late, so the pause menu and the level intro, which read the
+    /// same key, do not take it in the frame the dialogue ends.</summary>
+    protected override void LateStep()
+    {
+        if (input.backPressed && !text_exit && dialog_cnt > 0)
+        {
+            StopAllRoutines();
+            cnt = dialog_cnt;
+            StartRoutine(ShowText(fulltext));
+        }
     }
 
     /// <summary>Bound to the tap control over the dialogue.</summary>

@@ -3,13 +3,16 @@ using System.Numerics;
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
+using Beamline.Game.Global;
 using Beamline.Game.Level;
+using Beamline.Game.Menus;
 
 namespace Beamline.Game.Play;
 
 /// <summary>
 /// While the selected piece turns, a small label beside it shows its angle in whole degrees, 0..359; it
-/// stays for <see cref="Linger"/> seconds after the last change, then hides.
+/// stays for <see cref="Linger"/> seconds after the last change, then hides. Near an edge of the screen or the
+/// pause button it moves to another corner of the piece.
 /// </summary>
 public sealed class AngleReadout : Behaviour
 {
@@ -17,6 +20,9 @@ public sealed class AngleReadout : Behaviour
 
     /// <summary>Where the label sits from the piece's centre, in world units: up and to the right, clear of a mirror bar.</summary>
     public static readonly Vector2 Offset = new(0.9f, 0.9f);
+
+    /// <summary>The corners tried in turn: up right, up left, down right, down left.</summary>
+    private static readonly Vector2[] Sides = [new(1f, 1f), new(-1f, 1f), new(1f, -1f), new(-1f, -1f)];
 
     private static readonly string[] Texts = Enumerable.Range(0, 360).Select(d => d.ToString(CultureInfo.InvariantCulture) + "°").ToArray();
 
@@ -57,15 +63,44 @@ public sealed class AngleReadout : Behaviour
             Hide();
             return;
         }
-        var at = piece.transform.position + new Vector3(Offset, 0f);
-        var p = camera.WorldToScreenPoint(at);
         var panel = label.sceneObject.parent!;
-        panel.RequireComponent<UiRect>().position = new Vector3(p.X, p.Y, 0f);
+        var rect = panel.RequireComponent<UiRect>();
+        var p = Place(camera, piece.transform.position, rect);
+        rect.position = new Vector3(p, 0f);
         label.text = Texts[WholeDegrees(angle)];
         if (!panel.activeSelf)
         {
             panel.SetActive(true);
         }
+    }
+
+    /// <summary>The first corner beside the piece, up and right first, where the whole label lies on the screen and
+    /// off the pause button; up and right when none does.</summary>
+    private Vector2 Place(Camera camera, Vector3 piece, UiRect rect)
+    {
+        var screen = engine.services.Get<Screen>();
+        var scale = rect.sceneObject.parent?.GetComponent<Canvas>()?.scaleFactor ?? 1f;
+        var half = rect.sizeDelta * (scale / 2f);
+        var pause = Live.In(Pause.pause, engine) ? Pause.pause!.sceneObject.RequireComponent<UiRect>().GetScreenQuad() : (UiQuad?)null;
+        for (var i = 0; i < Sides.Length; i++)
+        {
+            var p = Beside(camera, piece, Sides[i]);
+            var min = p - half;
+            var max = p + half;
+            var onScreen = screen is null || (min.X >= 0f && min.Y >= 0f && max.X <= screen.width && max.Y <= screen.height);
+            var offPause = pause is not { } q || !q.Overlaps(UiQuad.Between(min, max));
+            if (onScreen && offPause)
+            {
+                return p;
+            }
+        }
+        return Beside(camera, piece, Sides[0]);
+    }
+
+    private static Vector2 Beside(Camera camera, Vector3 piece, Vector2 side)
+    {
+        var w = camera.WorldToScreenPoint(piece + new Vector3(Offset * side, 0f));
+        return new Vector2(w.X, w.Y);
     }
 
     private void Hide()

@@ -12,7 +12,8 @@ namespace Beamline.Game.Select;
 /// The focus ring on the map's nodes, for the keyboard and the pad: the arrows and Next / Previous walk the
 /// open stages in order (down and right to the next), the map follows the ring, and Confirm opens the
 /// stage's preview as a tap does. It rests while the preview, the quit dialog or the settings screen is open
-/// (their controls take the ring then) and hides while the pointer is in use. It starts on the stage played last.
+/// (their controls take the ring then), comes back on its stage when they close, and hides while the pointer is
+/// in use. It starts on the stage played last.
 /// </summary>
 public sealed class MapFocus : Behaviour
 {
@@ -24,6 +25,8 @@ public sealed class MapFocus : Behaviour
 
     /// <summary>The focused stage, 1-based.</summary>
     public int stage { get; private set; }
+
+    private bool _behindWindow;
 
     protected override void BeforeFirstFrame()
     {
@@ -39,10 +42,23 @@ public sealed class MapFocus : Behaviour
     {
         var sm = SelectManager.sm;
         var front = sm is { mapInFront: true } && Live.In(sm, engine) && !SettingsScreen.Holds_Input(engine);
-        if (input.device == InputDevice.Pointer || !front)
+        if (input.device == InputDevice.Pointer)
         {
+            _behindWindow = false;
             Show(false);
             return;
+        }
+        if (!front)
+        {
+            // A window opened over the ring: it comes back on the same stage once the window closes.
+            _behindWindow |= ring.activeSelf;
+            Show(false);
+            return;
+        }
+        if (_behindWindow)
+        {
+            _behindWindow = false;
+            Show(true);
         }
         var step = Direction();
         if (step != 0)

@@ -65,7 +65,8 @@ public sealed class Scroll : Behaviour
         {
             touch = input.GetTouch(0);
         }
-        if (slide_ok && cam is not null)
+        // A drag that begins on the heading or a button is theirs, not the map's.
+        if (slide_ok && cam is not null && !UiCanvases.Of(engine).HoldsTouch(input, time.frameCount))
         {
             if (touch.phase == TouchPhase.Began)
             {
@@ -113,7 +114,8 @@ public sealed class Scroll : Behaviour
         }
     }
 
-    private bool Map_Allows() => !Live.In(SelectManager.sm, engine) || SelectManager.sm!.slide_ok;
+    /// <summary>No finger holds a node or the slider, and no window stands in front of the map.</summary>
+    private bool Map_Allows() => !Live.In(SelectManager.sm, engine) || SelectManager.sm! is { slide_ok: true, mapInFront: true };
 
     /// <summary>World units the second button's drag moved this frame, up positive.</summary>
     private float Drag_Height() => input.dragScroll.Y == 0f || cam is null

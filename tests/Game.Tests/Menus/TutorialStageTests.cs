@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beamline.Engine.Input;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
 using Beamline.Game.Level;
@@ -49,7 +50,7 @@ public sealed class TutorialStageTests
 
     [Theory]
     [MemberData(nameof(Shipped_Tutorials))]
-    public void The_dialogue_box_leaves_every_piece_of_its_stage_and_the_pointer_in_view(int stage, int width, int height)
+    public void The_dialogue_box_leaves_every_piece_of_its_stage_the_pointer_and_the_pause_button_in_view(int stage, int width, int height)
     {
         var rig = new PlayRig(width, height);
         rig.prefs.SetInt("Tu", 1);
@@ -70,6 +71,8 @@ public sealed class TutorialStageTests
             var inside = p.X >= quad.bottomLeft.X && p.X <= quad.topRight.X && p.Y >= quad.bottomLeft.Y && p.Y <= quad.topRight.Y;
             Assert.False(inside, $"stage {stage}: the box covers the piece at {at}");
         });
+        var pause = rig.engine.scene.FindAll<UiButton>().First(b => b.sceneObject.name == "Pause").rectTransform.GetScreenQuad();
+        Assert.False(quad.Overlaps(pause), $"stage {stage}: the box covers the pause button");
     }
 
     /// <summary>Where the pieces the lines may talk about stand; fixed walls are scenery.</summary>
@@ -118,6 +121,52 @@ public sealed class TutorialStageTests
         Assert.True(intro.sceneObject.activeSelf);
         Assert.True(intro.quest!.activeSelf);
         Assert.False(Beamline.Game.Level.GameManager.gm!.control_ok);
+    }
+
+    [Fact]
+    public void Escape_skips_the_rest_of_the_dialogue_and_a_second_escape_closes_the_intro()
+    {
+        var rig = Stage(1, 0);
+        var intro = rig.engine.scene.FindAll<QuestStart>().Single();
+        var typing = rig.engine.scene.FindAll<TypingEFT>().Single();
+        rig.host.Step(3);
+
+        rig.host.PressKey(Key.Escape);
+        rig.host.Step(2);
+        Assert.True(typing.text_exit);
+        Assert.True(intro.quest!.activeInHierarchy);
+        Assert.Equal(1f, rig.engine.time.timeScale);
+
+        rig.host.PressKey(Key.Escape);
+        rig.host.Step();
+        Assert.True(Beamline.Game.Level.GameManager.gm!.control_ok);
+        Assert.Equal(1f, rig.engine.time.timeScale);
+    }
+
+    [Fact]
+    public void The_text_stands_beside_its_picture_and_takes_the_picture_s_room_on_a_line_without_one()
+    {
+        // Stage 2: two lines with pictures, then one without.
+        var rig = Stage(2, 0);
+        var typing = rig.engine.scene.FindAll<TypingEFT>().Single();
+        rig.host.Step(2);
+        var picture = typing.image!.sceneObject;
+        UiQuad Text() => typing.sceneObject.RequireComponent<UiRect>().GetScreenQuad();
+        var box = typing.sceneObject.parent!.RequireComponent<UiRect>().GetScreenQuad();
+        var pictureRight = picture.RequireComponent<UiRect>().GetScreenQuad().topRight.X;
+        Assert.True(picture.activeSelf);
+        Assert.True(Text().bottomLeft.X >= pictureRight);
+
+        for (var i = 0; i < 20 && typing.cnt < 2; i++)
+        {
+            rig.host.Tap(new Vector2(960f, 200f));
+            rig.host.StepSeconds(typing.Skip_delay + 0.05f);
+        }
+        rig.host.Step();
+
+        Assert.False(picture.activeSelf);
+        Assert.InRange(Text().bottomLeft.X, box.bottomLeft.X, pictureRight - 200f);
+        Assert.True(Text().topRight.X < box.topRight.X);
     }
 
     /// <summary>A pointer alone in a scene of the given index.</summary>

@@ -101,6 +101,29 @@ public sealed class ClearScreenTests
         Assert.Equal(1, rig.engine.activeSceneIndex);
     }
 
+    [Fact]
+    public void The_last_stage_offers_no_next_stage_and_enter_stays_on_its_clear_screen()
+    {
+        var rig = new PlayRig();
+        rig.prefs.SetInt("Tu", 1);
+        rig.prefs.SetInt("Quest31", 4);
+        FixtureLevel.Register(rig, 31, [FixtureLevel.Laser(new Vector2(-6f, -3f), 0f)]);
+        rig.Register(33, s => s.Add(new SceneObject("Cut Scene")));
+        rig.Load(32);
+        rig.host.Step();
+        var gm = GameManager.gm!;
+        gm.StartRoutine(gm.Clear());
+        rig.host.StepSeconds(1f);
+        var panel = gm.clear_canvas.GetChild(ClearScreenTemplate.PanelChild);
+        Assert.DoesNotContain(Enumerable.Range(0, panel.childCount), i => panel.GetChild(i) is { name: "Next", activeSelf: true });
+
+        rig.host.PressKey(Key.Enter);
+        rig.host.StepSeconds(1f);
+
+        Assert.Equal(32, rig.engine.activeSceneIndex);
+        Assert.True(gm.clear_canvas.activeSelf);
+    }
+
     public static TheoryData<Key[], int> KeyChoices => new()
     {
         { [Key.Enter], 7 },

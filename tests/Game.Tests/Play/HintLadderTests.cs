@@ -1,4 +1,5 @@
 using Beamline.Engine.Input;
+using Beamline.Engine.Ui;
 
 namespace Beamline.Game.Tests.Play;
 
@@ -83,5 +84,36 @@ public class HintLadderTests
         stage.host.PressKey(Key.F1);
         Assert.Null(stage.ladder.piece);
         Assert.Equal(0, stage.level.engine.prefs.GetInt("Hint4"));
+    }
+
+    private static UiButton Hint_Button(SwitchStage stage) =>
+        stage.level.engine.scene.FindAll<UiButton>().First(b => b.sceneObject.name == "Hint");
+
+    [Fact]
+    public void The_pause_menu_s_hint_button_closes_the_menu_so_the_hint_shows()
+    {
+        using var stage = new SwitchStage();
+        stage.host.PressKey(Key.Escape);
+        stage.host.StepSeconds(1f);
+        Assert.Equal(0f, stage.level.engine.time.timeScale);
+
+        stage.host.Tap(Hint_Button(stage).rectTransform.GetScreenQuad().center);
+        stage.host.StepSeconds(1f);
+
+        Assert.Equal(1f, stage.level.engine.time.timeScale);
+        Assert.Same(stage.Piece("A"), stage.ladder.piece);
+        Assert.Equal(1, stage.ladder.rung);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_hint_button_can_be_pressed_only_where_the_stage_has_hints(bool staleWitness)
+    {
+        using var stage = new SwitchStage(staleWitness: staleWitness);
+        stage.host.PressKey(Key.Escape);
+        stage.host.StepSeconds(1f);
+
+        Assert.Equal(!staleWitness, Hint_Button(stage).interactable);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beamline.Engine.Input;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
 using Beamline.Game.Global;
@@ -51,6 +52,20 @@ public sealed class LevelIntroTests
 
         Assert.False(intro.sceneObject.activeSelf);
         Assert.True(GameManager.gm.control_ok);
+    }
+
+    [Fact]
+    public void Escape_dismisses_the_popup_like_its_start_button_and_does_not_also_open_the_pause_menu()
+    {
+        var (rig, intro) = Open(5, 0);
+        rig.host.StepSeconds(ClearEff.PopSeconds);
+
+        rig.host.PressKey(Key.Escape);
+        rig.host.Step();
+
+        Assert.False(intro.sceneObject.activeSelf);
+        Assert.True(GameManager.gm!.control_ok);
+        Assert.Equal(1f, rig.engine.time.timeScale);
     }
 
     [Theory]

@@ -1,4 +1,6 @@
 using Beamline.Engine.Input;
+using Beamline.Engine.Ui;
+using Beamline.Game.Play;
 
 namespace Beamline.Game.Tests.Play;
 
@@ -105,4 +107,32 @@ public class TurnHistoryTests
 
     /// <summary>An angle as −180..180, as the engine may hand it back in 0..360.</summary>
     private static float HintAngle(float a) => Beamline.Game.Play.HintLadder.Turn(0f, a);
+
+    [Fact]
+    public void The_pause_menu_s_undo_and_redo_are_dimmed_while_there_is_nothing_to_take_back_or_make_again()
+    {
+        using var stage = new SwitchStage();
+        UiButton Button(string name) => stage.level.engine.scene.FindAll<UiButton>().First(b => b.sceneObject.name == name);
+        void Pause()
+        {
+            stage.host.PressKey(Key.Escape);
+            stage.host.StepSeconds(1f);
+        }
+        Pause();
+        Assert.False(Button("Undo").interactable);
+        Assert.False(Button("Redo").interactable);
+        Pause();
+
+        stage.Wheel("A", 3);
+        stage.host.StepSeconds(TurnHistory.Gap + 0.1f);
+        Pause();
+        Assert.True(Button("Undo").interactable);
+        Assert.False(Button("Redo").interactable);
+
+        stage.host.Tap(Button("Undo").rectTransform.GetScreenQuad().center);
+        stage.host.Step();
+        Assert.Equal(0f, stage.Angle("A"), 0.01f);
+        Assert.False(Button("Undo").interactable);
+        Assert.True(Button("Redo").interactable);
+    }
 }

@@ -46,6 +46,26 @@ public sealed class MapFocusTests
         map.host.StepUntil(() => map.rig.engine.activeSceneIndex == 3, 30, "stage 2 to load");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_the_preview_or_the_quit_dialog_from_the_keyboard_brings_the_ring_back_on_its_stage(bool quit)
+    {
+        var (map, focus) = Open();
+        map.host.PressKey(Key.Down);
+        map.host.PressKey(Key.Down);
+        map.host.PressKey(quit ? Key.Escape : Key.Enter);
+        map.Settle();
+        Assert.False(focus.ring.activeSelf);
+
+        map.Back();
+        map.host.Step();
+
+        Assert.False(map.previewShown || map.quitShown);
+        Assert.True(focus.ring.activeSelf);
+        Assert.Equal(3, focus.stage);
+    }
+
     [Fact]
     public void The_pointer_hides_the_ring_and_the_wheel_and_a_right_drag_scroll_the_map()
     {

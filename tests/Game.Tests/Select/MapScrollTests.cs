@@ -1,4 +1,6 @@
 using System.Numerics;
+using Beamline.Engine.Input;
+using Beamline.Engine.Ui;
 using Beamline.Game.Select;
 
 namespace Beamline.Game.Tests.Select;
@@ -56,6 +58,46 @@ public sealed class MapScrollTests
 
         Assert.Equal(start - 3f, map.cameraHeight, 3);
         Assert.Equal(map.cameraHeight / Scroll.Bottom, Scroll_Of(map).slider!.value, 4);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_wheel_leaves_the_map_alone_while_the_preview_or_the_quit_dialog_is_open(bool quit)
+    {
+        var map = Map(10);
+        if (quit)
+        {
+            map.Back();
+        }
+        else
+        {
+            // From the keyboard: the ring shows on the stage played last, and Enter opens its preview.
+            map.host.PressKey(Key.Down);
+            map.host.PressKey(Key.Enter);
+        }
+        map.Settle();
+        var start = map.cameraHeight;
+
+        map.host.Wheel(-3f);
+        map.host.Step();
+
+        Assert.True(quit ? map.quitShown : map.previewShown);
+        Assert.Equal(start, map.cameraHeight);
+    }
+
+    [Theory]
+    [InlineData("Header")]
+    [InlineData("Settings")]
+    public void A_drag_that_begins_on_the_heading_or_a_button_leaves_the_map_where_it_is(string name)
+    {
+        var map = Map(10);
+        var start = map.cameraHeight;
+        var at = map.rig.engine.scene.Find(name)!.RequireComponent<UiRect>().GetScreenQuad().center;
+
+        map.host.Drag(at, at + new Vector2(0f, -600f), frames: 6);
+
+        Assert.Equal(start, map.cameraHeight);
     }
 
     [Theory]
@@ -144,7 +186,7 @@ public sealed class MapScrollTests
     {
         var map = Map(2);
         var slider = Scroll_Of(map).slider!;
-        var centre = slider.sceneObject.RequireComponent<Beamline.Engine.Ui.UiRect>().GetScreenQuad().center;
+        var centre = slider.sceneObject.RequireComponent<UiRect>().GetScreenQuad().center;
         map.host.StepSeconds(0.5f);
 
         map.host.Drag(centre, centre - new Vector2(0f, 40f), frames: 2);
