@@ -71,6 +71,20 @@ public sealed class FinaleBannerTests
     }
 
     [Fact]
+    public void The_key_that_closes_the_intro_shows_the_banner_and_does_not_send_it_away_as_well()
+    {
+        var rig = Open(31, 0);
+        rig.host.StepSeconds(ClearEff.PopSeconds);
+
+        rig.host.PressKey(Key.Escape);
+        rig.host.StepSeconds(1f);
+
+        Assert.True(Banner(rig)!.activeSelf);
+        Assert.False(GameManager.gm!.control_ok);
+        Assert.Equal(1f, rig.engine.time.timeScale);
+    }
+
+    [Fact]
     public void With_every_quest_met_the_intro_never_shows_and_neither_does_the_banner()
     {
         var rig = Open(31, 4);
