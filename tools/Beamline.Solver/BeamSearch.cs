@@ -7,7 +7,8 @@ namespace Beamline.Solver;
 /// it passes near that is not yet set. The element is swept through a full turn; the sweep falls into runs of
 /// angles over which the beam meets the same elements and stars and passes near the same next element, and each
 /// run that is not a dead end is followed from its middle angle. A run is a dead end when it neither wins nor
-/// passes near an element left to set.
+/// passes near an element left to set, or when the beams that can still change are too few to bring the goals
+/// the beams they miss (<see cref="CanStillClear"/>).
 /// </summary>
 public sealed class BeamSearch
 {
@@ -24,7 +25,8 @@ public sealed class BeamSearch
     private const float ExploreSpan = 30f;
 
     private readonly SolverScene _scene;
-    private readonly Func<Outcome, bool> _wins;
+    private readonly bool _switchWins;
+    private readonly int[] _goalHits;
     private readonly long _budget;
     private readonly List<Win> _found = [];
     private readonly Dictionary<long, List<float[]>> _seen = [];
@@ -34,12 +36,16 @@ public sealed class BeamSearch
 
     public bool exhausted { get; private set; }
 
-    public BeamSearch(SolverScene scene, Func<Outcome, bool> wins, long budget)
+    /// <param name="switchWins">whether lighting the switch counts as a win as well as a clear</param>
+    public BeamSearch(SolverScene scene, bool switchWins, long budget)
     {
         _scene = scene;
-        _wins = wins;
+        _switchWins = switchWins;
+        _goalHits = new int[scene.goalBeams.Count];
         _budget = budget;
     }
+
+    private bool Wins(Outcome o) => o.cleared || (_switchWins && o.switchLit);
 
     /// <summary>Every win found from the starting angles <paramref name="start"/> (one per distinct beam path).</summary>
     public IReadOnlyList<Win> Run(float[] start)
@@ -52,14 +58,14 @@ public sealed class BeamSearch
     {
         var o = _scene.Trace(angles);
         traces++;
-        if (_wins(o))
+        if (Wins(o))
         {
             Keep(angles, order, o);
             return;
         }
         var next = NextToSet(o, order);
         exhausted |= traces > _budget;
-        if (next < 0 || exhausted || !_explored.Add(HashCode.Combine(Region(angles, order), Signature(o, next))))
+        if (next < 0 || exhausted || !CanStillClear(o, order) || !_explored.Add(HashCode.Combine(Region(angles, order), Signature(o, next))))
         {
             return;
         }
@@ -76,7 +82,7 @@ public sealed class BeamSearch
             var s = _scene.Trace(sweep);
             traces++;
             var after = NextToSet(s, set);
-            alive[i] = _wins(s) || after >= 0;
+            alive[i] = Wins(s) || (after >= 0 && CanStillClear(s, set));
             signatures[i] = Signature(s, after);
             promise[i] = Promise(s);
         }
@@ -146,11 +152,71 @@ public sealed class BeamSearch
         return best;
     }
 
+    /// <summary>
+    /// Whether turning the elements left to set could still clear (or light the switch where that wins). The beam up
+    /// to the first segment that passes near an element left to set is traced the same in every layout that differs
+    /// only in those elements, and so are the beam ends in it. Every prism splits once at most, so a trace ends at
+    /// most <see cref="SolverScene.mostBeamEnds"/> beams; those not ended in that fixed part may each still reach
+    /// a goal, and they must be enough for the beams the goals lack.
+    /// </summary>
+    private bool CanStillClear(Outcome o, int[] set)
+    {
+        var fixedPart = FirstChangeable(o, set);
+        Array.Clear(_goalHits);
+        var ended = 0;
+        for (var i = 0; i < fixedPart; i++)
+        {
+            if (o.endsOn[i] != Outcome.GoesOn)
+            {
+                ended++;
+            }
+            if (o.endsOn[i] >= 0)
+            {
+                _goalHits[o.endsOn[i]]++;
+            }
+        }
+        var open = _scene.mostBeamEnds - ended;
+        if (_switchWins && open > 0)
+        {
+            return true;
+        }
+        var lacking = 0;
+        for (var g = 0; g < _goalHits.Length; g++)
+        {
+            lacking += Math.Max(0, _scene.goalBeams[g] - _goalHits[g]);
+        }
+        return lacking <= open;
+    }
+
+    /// <summary>The first segment that passes near an element not yet set (0 while the laser is not set), or the
+    /// segment count when none does.</summary>
+    private int FirstChangeable(Outcome o, int[] set)
+    {
+        var first = o.segments;
+        for (var j = 0; j < _scene.turnables.Count; j++)
+        {
+            if (Array.IndexOf(set, j) >= 0)
+            {
+                continue;
+            }
+            var t = _scene.turnables[j];
+            if (t.isLaser)
+            {
+                return 0;
+            }
+            if (_scene.Near(o, t, out var where))
+            {
+                first = Math.Min(first, (int)(where / SolverScene.SegmentWhere));
+            }
+        }
+        return first;
+    }
+
     /// <summary>How far a path has come, to try the likelier runs first: a win, then goal beams, then distinct
     /// elements met.</summary>
     private int Promise(Outcome o)
     {
-        if (_wins(o))
+        if (Wins(o))
         {
             return int.MaxValue;
         }

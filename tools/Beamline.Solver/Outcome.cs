@@ -17,6 +17,14 @@ public sealed class Outcome
     /// <summary>Per segment, a bit per star it crosses.</summary>
     public long[] starBits = [];
 
+    /// <summary>Per segment, how the beam ends there: <see cref="GoesOn"/> (a mirror, teleport, portal or prism hands
+    /// it on, or the tracer's end is not plain), <see cref="EndsShort"/> (a wall, a switch, nothing, or a goal a
+    /// yellow beam cannot count on), or the index of the goal (into <see cref="SolverScene.goalBeams"/>) it counts on.</summary>
+    public int[] endsOn = [];
+
+    public const int GoesOn = -2;
+    public const int EndsShort = -1;
+
     public int segments;
 
     public bool AnyMirrorUnused => mirrorsUsed < mirrorCount;
@@ -32,6 +40,7 @@ public sealed class Outcome
         yellow = yellow,
         struck = struck[..segments],
         starBits = starBits[..segments],
+        endsOn = endsOn[..segments],
         segments = segments,
     };
 }

@@ -35,7 +35,13 @@ public sealed class SolverScene
     private readonly Dictionary<SceneObject, int> _starOf = [];
     private readonly HashSet<int> _goalElements = [];
     private readonly RaycastHit2D[] _starHits = new RaycastHit2D[64];
-    private readonly Outcome _outcome = new() { struck = new int[NewLaser.Capacity], starBits = new long[NewLaser.Capacity] };
+    private readonly Dictionary<SceneObject, int> _goalOf = [];
+    private readonly Outcome _outcome = new()
+    {
+        struck = new int[NewLaser.Capacity],
+        starBits = new long[NewLaser.Capacity],
+        endsOn = new int[NewLaser.Capacity],
+    };
 
     public StageDefinition stage { get; }
 
@@ -45,6 +51,12 @@ public sealed class SolverScene
     public IReadOnlyList<Turnable> turnables { get; }
 
     public bool hasSwitch => _switches.Length > 0;
+
+    /// <summary>Per goal, the beams it needs; <see cref="Outcome.endsOn"/> counts on these indices.</summary>
+    public IReadOnlyList<int> goalBeams { get; }
+
+    /// <summary>Every prism splits a beam in two at most once a trace, so a trace ends at most this many beams.</summary>
+    public int mostBeamEnds => 1 + _prisms.Length;
 
     /// <summary>Builds the level of <paramref name="stagePath"/> and runs its first frame.</summary>
     public SolverScene(string stagePath) : this(stagePath, null)
@@ -86,10 +98,12 @@ public sealed class SolverScene
                 root.Walk(o => _elementOf[o] = index);
             }
             elementNames = names;
-            foreach (var (goal, _) in _goals)
+            for (var g = 0; g < _goals.Length; g++)
             {
-                _goalElements.Add(_elementOf[goal.sceneObject]);
+                _goalElements.Add(_elementOf[_goals[g].goal.sceneObject]);
+                _goalOf[_goals[g].goal.sceneObject] = g;
             }
+            goalBeams = [.. _goals.Select(g => g.needed)];
             var stars = _engine.scene.FindObjectsWithTag("Star");
             for (var i = 0; i < stars.Length && i < 64; i++)
             {
@@ -129,6 +143,9 @@ public sealed class SolverScene
         return Read();
     }
 
+    /// <summary>How <see cref="Near"/> ranks segments ahead of the distance along one: longer than any segment.</summary>
+    public const float SegmentWhere = 1000f;
+
     /// <summary>Whether some beam segment of the last trace passes within reach of <paramref name="t"/>; the distance
     /// along the path where it first does (segment index first) goes to <paramref name="where"/>.</summary>
     public bool Near(Outcome o, Turnable t, out float where)
@@ -140,7 +157,7 @@ public sealed class SolverScene
             var along = Math.Clamp(Vector2.Dot(t.centre - ray.origin, ray.direction), 0f, length);
             if (Vector2.Distance(ray.origin + along * ray.direction, t.centre) <= t.reach + NearMargin)
             {
-                where = i * 1000f + along;
+                where = i * SegmentWhere + along;
                 return true;
             }
         }
@@ -185,10 +202,28 @@ public sealed class SolverScene
                 }
             }
             o.starBits[i] = bits;
+            o.endsOn[i] = EndsOn(i);
             seen |= bits;
         }
         o.stars = BitOperations.PopCount((ulong)seen);
         return o;
+    }
+
+    /// <summary>How the beam ends on segment <paramref name="i"/>, read the way the tracer's own end handling reads
+    /// the struck object's tag; anything it may hand on counts as going on.</summary>
+    private int EndsOn(int i)
+    {
+        var hit = _laser.hit[i];
+        if (!hit.isHit)
+        {
+            return Outcome.EndsShort;
+        }
+        return hit.sceneObject!.tag switch
+        {
+            "Goal" when _laser.color[i] == 0 && _goalOf.TryGetValue(hit.sceneObject, out var g) => g,
+            "Goal" or "Switch" or "Wall" or "ImmovableWall" or "ColorWall" or "DisabledReflector" or "DisabledPrism" => Outcome.EndsShort,
+            _ => Outcome.GoesOn,
+        };
     }
 
     private bool IsElement(string name) => definitions.ContainsKey(name);

@@ -11,7 +11,7 @@ namespace Beamline.Solver;
 public static class StageSolver
 {
     /// <summary>Bumped whenever a change makes the figures differ, so every cached report is computed again.</summary>
-    public const int Version = 6;
+    public const int Version = 7;
 
     /// <summary>How long a witness rests the beam on the switch: 2 s to fire, half a second to reveal, and slack.</summary>
     public const float SwitchWaitSeconds = 3f;
@@ -143,7 +143,7 @@ public static class StageSolver
 
     private static Phase RunPhase(SolverScene scene, float[] start, bool switches)
     {
-        var search = new BeamSearch(scene, o => o.cleared || (switches && o.switchLit), SearchBudget);
+        var search = new BeamSearch(scene, switches, SearchBudget);
         var wins = search.Run(start);
         var clears = new List<Solved>();
         var lit = new List<Solved>();
