@@ -124,4 +124,26 @@ public sealed class SolverTests
         Assert.Equal(0.0, report.figures.pDirect);
         Assert.InRange(report.figures.pWin, 0.5 * report.figures.pSwitch!.Value * report.figures.pAfter!.Value, 2 * report.figures.pSwitch!.Value * report.figures.pAfter!.Value);
     }
+    [Fact]
+    public void A_prism_half_fixed_on_a_wall_leaves_a_two_beam_goal_one_short_and_nothing_is_swept_for_the_other_half()
+    {
+        // The fixed prism sends one half up into the long wall whatever the mirrors do; the other half passes the
+        // mirrors below, but it alone cannot bring the goal its two beams.
+        using var stage = new FixtureStage("""
+            {"type": "laser", "name": "Laser Spawner", "x": -6, "y": 0, "angle": -90, "turnable": false},
+            {"type": "prism", "name": "prism", "x": -3, "y": 0, "angle": 0, "turnable": false},
+            {"type": "immovableWall", "name": "roof", "x": 0, "y": 1.5, "width": 16, "height": 0.3},
+            {"type": "mirror", "name": "left", "x": -5, "y": -2.5, "angle": 0, "length": 2.5, "turnable": true},
+            {"type": "mirror", "name": "middle", "x": -3, "y": -2.5, "angle": 0, "length": 2.5, "turnable": true},
+            {"type": "mirror", "name": "right", "x": -1, "y": -2.5, "angle": 0, "length": 2.5, "turnable": true},
+            {"type": "goal", "name": "goal", "x": 4, "y": -1, "beams": 2}
+            """);
+        var scene = new SolverScene(stage.path);
+        var search = new BeamSearch(scene, switchWins: false, StageSolver.SearchBudget);
+
+        var wins = search.Run([.. scene.turnables.Select(t => t.startAngle)]);
+
+        Assert.Empty(wins);
+        Assert.Equal(1, search.traces);
+    }
 }

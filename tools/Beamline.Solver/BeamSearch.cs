@@ -27,6 +27,8 @@ public sealed class BeamSearch
     private readonly SolverScene _scene;
     private readonly bool _switchWins;
     private readonly int[] _goalHits;
+    private readonly Stack<bool> _pending = new();
+    private readonly HashSet<int> _entered = [];
     private readonly long _budget;
     private readonly List<Win> _found = [];
     private readonly Dictionary<long, List<float[]>> _seen = [];
@@ -153,27 +155,53 @@ public sealed class BeamSearch
     }
 
     /// <summary>
-    /// Whether turning the elements left to set could still clear (or light the switch where that wins). The beam up
-    /// to the first segment that passes near an element left to set is traced the same in every layout that differs
-    /// only in those elements, and so are the beam ends in it. Every prism splits once at most, so a trace ends at
-    /// most <see cref="SolverScene.mostBeamEnds"/> beams; those not ended in that fixed part may each still reach
-    /// a goal, and they must be enough for the beams the goals lack.
+    /// Whether turning the elements left to set could still clear (or light the switch where that wins). The tracer
+    /// follows the beam to each end before it takes up a prism's second half, so the segments fall into beams, each
+    /// led in by the one that entered its prism. A beam that passes near no element left to set, led in by one that
+    /// does not either, is traced the same in every layout that differs only in those elements, and so is its end.
+    /// With two prisms or more, a beam traced earlier could take a prism's split from a later one, so there a beam is
+    /// fixed only when no segment before its end passes near. Every prism splits once at most, so a trace ends at most
+    /// <see cref="SolverScene.mostBeamEnds"/> beams; those not fixed may each still reach a goal, and they must be
+    /// enough for the beams the goals lack.
     /// </summary>
     private bool CanStillClear(Outcome o, int[] set)
     {
-        var fixedPart = FirstChangeable(o, set);
         Array.Clear(_goalHits);
+        _pending.Clear();
+        _entered.Clear();
+        // While the laser is left to set, every beam may change.
+        var ledInFixed = Enumerable.Range(0, _scene.turnables.Count).All(j => !_scene.turnables[j].isLaser || Array.IndexOf(set, j) >= 0);
+        var nearSoFar = false;
+        var nearInBeam = false;
         var ended = 0;
-        for (var i = 0; i < fixedPart; i++)
+        for (var i = 0; i < o.segments; i++)
         {
-            if (o.endsOn[i] != Outcome.GoesOn)
+            var near = NearUnset(i, set);
+            nearInBeam |= near;
+            nearSoFar |= near;
+            var struck = o.struck[i];
+            var fixedBeam = ledInFixed && !nearInBeam && (_scene.prismCount <= 1 || !nearSoFar);
+            if (struck >= 0 && _scene.IsPrism(struck) && _entered.Add(struck))
+            {
+                _pending.Push(fixedBeam);
+                ledInFixed = fixedBeam;
+                nearInBeam = false;
+                continue;
+            }
+            if (o.endsOn[i] == Outcome.GoesOn && (struck < 0 || !_scene.IsPrism(struck)))
+            {
+                continue;
+            }
+            if (fixedBeam)
             {
                 ended++;
+                if (o.endsOn[i] >= 0)
+                {
+                    _goalHits[o.endsOn[i]]++;
+                }
             }
-            if (o.endsOn[i] >= 0)
-            {
-                _goalHits[o.endsOn[i]]++;
-            }
+            ledInFixed = _pending.Count > 0 && _pending.Pop();
+            nearInBeam = false;
         }
         var open = _scene.mostBeamEnds - ended;
         if (_switchWins && open > 0)
@@ -188,28 +216,16 @@ public sealed class BeamSearch
         return lacking <= open;
     }
 
-    /// <summary>The first segment that passes near an element not yet set (0 while the laser is not set), or the
-    /// segment count when none does.</summary>
-    private int FirstChangeable(Outcome o, int[] set)
+    private bool NearUnset(int segment, int[] set)
     {
-        var first = o.segments;
         for (var j = 0; j < _scene.turnables.Count; j++)
         {
-            if (Array.IndexOf(set, j) >= 0)
+            if (Array.IndexOf(set, j) < 0 && _scene.NearSegment(segment, _scene.turnables[j]))
             {
-                continue;
-            }
-            var t = _scene.turnables[j];
-            if (t.isLaser)
-            {
-                return 0;
-            }
-            if (_scene.Near(o, t, out var where))
-            {
-                first = Math.Min(first, (int)(where / SolverScene.SegmentWhere));
+                return true;
             }
         }
-        return first;
+        return false;
     }
 
     /// <summary>How far a path has come, to try the likelier runs first: a win, then goal beams, then distinct

@@ -34,6 +34,7 @@ public sealed class SolverScene
     private readonly Dictionary<SceneObject, int> _elementOf = [];
     private readonly Dictionary<SceneObject, int> _starOf = [];
     private readonly HashSet<int> _goalElements = [];
+    private readonly HashSet<int> _prismElements = [];
     private readonly RaycastHit2D[] _starHits = new RaycastHit2D[64];
     private readonly Dictionary<SceneObject, int> _goalOf = [];
     private readonly Outcome _outcome = new()
@@ -57,6 +58,8 @@ public sealed class SolverScene
 
     /// <summary>Every prism splits a beam in two at most once a trace, so a trace ends at most this many beams.</summary>
     public int mostBeamEnds => 1 + _prisms.Length;
+
+    public int prismCount => _prisms.Length;
 
     /// <summary>Builds the level of <paramref name="stagePath"/> and runs its first frame.</summary>
     public SolverScene(string stagePath) : this(stagePath, null)
@@ -104,6 +107,13 @@ public sealed class SolverScene
                 _goalOf[_goals[g].goal.sceneObject] = g;
             }
             goalBeams = [.. _goals.Select(g => g.needed)];
+            foreach (var prism in _prisms)
+            {
+                if (_elementOf.TryGetValue(prism.sceneObject, out var element))
+                {
+                    _prismElements.Add(element);
+                }
+            }
             var stars = _engine.scene.FindObjectsWithTag("Star");
             for (var i = 0; i < stars.Length && i < 64; i++)
             {
@@ -152,10 +162,7 @@ public sealed class SolverScene
     {
         for (var i = 0; i < o.segments; i++)
         {
-            var ray = _laser.ray[i];
-            var length = _laser.distance[i];
-            var along = Math.Clamp(Vector2.Dot(t.centre - ray.origin, ray.direction), 0f, length);
-            if (Vector2.Distance(ray.origin + along * ray.direction, t.centre) <= t.reach + NearMargin)
+            if (NearSegment(i, t, out var along))
             {
                 where = i * SegmentWhere + along;
                 return true;
@@ -163,6 +170,19 @@ public sealed class SolverScene
         }
         where = float.MaxValue;
         return false;
+    }
+
+    /// <summary>Whether segment <paramref name="i"/> of the last trace passes within reach of <paramref name="t"/>.</summary>
+    public bool NearSegment(int i, Turnable t) => NearSegment(i, t, out _);
+
+    /// <summary>Whether element <paramref name="element"/> (an index into <see cref="elementNames"/>) is a prism.</summary>
+    public bool IsPrism(int element) => _prismElements.Contains(element);
+
+    private bool NearSegment(int i, Turnable t, out float along)
+    {
+        var ray = _laser.ray[i];
+        along = Math.Clamp(Vector2.Dot(t.centre - ray.origin, ray.direction), 0f, _laser.distance[i]);
+        return Vector2.Distance(ray.origin + along * ray.direction, t.centre) <= t.reach + NearMargin;
     }
 
     private Outcome Read()
