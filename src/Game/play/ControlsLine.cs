@@ -5,7 +5,8 @@ using Beamline.Game.Lang;
 
 namespace Beamline.Game.Play;
 
-/// <summary>A line that lists the controls of the device the player used last: the mouse, the keyboard or the pad.</summary>
+/// <summary>A line that lists the controls of the device the player used last: the mouse, the keyboard or the pad.
+/// Where it must wrap it wraps between its items, never inside one ("Esc:" above "menu").</summary>
 public sealed class ControlsLine : Behaviour, ITranslatable
 {
     private InputDevice _shown;
@@ -34,6 +35,12 @@ public sealed class ControlsLine : Behaviour, ITranslatable
     {
         _version = texts.version;
         var label = sceneObject.RequireComponent<UiText>();
-        label.text = texts[KeyOf(_shown)];
+        label.text = Unbroken(texts[KeyOf(_shown)]);
     }
+
+    public const string Separator = " · ";
+
+    /// <summary>The line with the spaces inside each item made non-breaking, so only the separators' spaces break.</summary>
+    public static string Unbroken(string line) =>
+        string.Join(Separator, line.Split(Separator).Select(item => item.Replace(' ', '\u00A0')));
 }
