@@ -6,11 +6,11 @@ using Beamline.Game.Lang;
 namespace Beamline.Game.Play;
 
 /// <summary>A line that lists the controls of the device the player used last: the mouse, the keyboard or the pad.
+/// A language switch retranslates it like any other text; it takes its text again only when the device changes.
 /// Where it must wrap it wraps between its items, never inside one ("Esc:" above "menu").</summary>
 public sealed class ControlsLine : Behaviour, ITranslatable
 {
     private InputDevice _shown;
-    private int _version = -1;
 
     public static string KeyOf(InputDevice device) => device switch
     {
@@ -23,17 +23,15 @@ public sealed class ControlsLine : Behaviour, ITranslatable
 
     protected override void LateStep()
     {
-        var texts = Texts.Of(engine);
-        if (input.device != _shown || texts.version != _version)
+        if (input.device != _shown)
         {
             _shown = input.device;
-            Retranslate(texts);
+            Retranslate(Texts.Of(engine));
         }
     }
 
     public void Retranslate(Texts texts)
     {
-        _version = texts.version;
         var label = sceneObject.RequireComponent<UiText>();
         label.text = Unbroken(texts[KeyOf(_shown)]);
     }

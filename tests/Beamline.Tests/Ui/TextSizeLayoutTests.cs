@@ -37,6 +37,7 @@ public sealed class TextSizeLayoutTests
         ["preview"] = "Preview/Quest Line 3",
         ["quit dialog"] = "Card/Note",
         ["quest popup"] = "Quest Popup/Quest Line 3",
+        ["finale banner"] = "Banner/Card/Subtitle",
         ["pause"] = "Quest Panel/Quest Line 3",
         ["clear screen"] = "Clear Panel/Quest Line 3",
         ["title"] = "Prompt Plate/Prompt",
@@ -194,6 +195,12 @@ public sealed class TextSizeLayoutTests
             case "quest popup":
                 engine.LoadSceneNow(StageScene(3));
                 host.StepSeconds(1.5f);
+                break;
+            case "finale banner":
+                engine.LoadSceneNow(StageScene(31));
+                host.StepSeconds(1.5f);
+                host.PressKey(Key.Enter);
+                host.StepSeconds(1f);
                 break;
             case "pause":
                 engine.LoadSceneNow(StageScene(3));
