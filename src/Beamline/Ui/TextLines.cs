@@ -7,14 +7,14 @@ namespace Beamline.Desktop.Ui;
 /// <summary>
 /// A label's text as raylib draws it: lines broken at '\n' and, when the label wraps, before a word that would
 /// pass the right edge (inside a word too long for a line), never at a no-break space, which is drawn as a space;
-/// one zero-terminated UTF-8 buffer per line and
-/// each line's width. Remade only when the string, the font or the wrap width changes, so drawing a label
-/// every frame copies nothing.
+/// one zero-terminated UTF-8 buffer per line and each line's width. Remade only when the string, the font or the
+/// wrap width changes, so drawing a label every frame copies nothing.
 /// </summary>
 public sealed class TextLines
 {
-    private readonly List<(int start, int length)> _spans = new();
     private const char NoBreakSpace = '\u00A0';
+
+    private readonly List<(int start, int length)> _spans = new();
 
     /// <summary>The label's string, whose spaces say where a line may break.</summary>
     private string _source = "";

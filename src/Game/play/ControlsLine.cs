@@ -10,6 +10,9 @@ namespace Beamline.Game.Play;
 /// Where it must wrap it wraps between its items, never inside one ("Esc:" above "menu").</summary>
 public sealed class ControlsLine : Behaviour, ITranslatable
 {
+    /// <summary>What stands between two items of a line.</summary>
+    public const string Separator = " · ";
+
     private InputDevice _shown;
 
     public static string KeyOf(InputDevice device) => device switch
@@ -35,8 +38,6 @@ public sealed class ControlsLine : Behaviour, ITranslatable
         var label = sceneObject.RequireComponent<UiText>();
         label.text = Unbroken(texts[KeyOf(_shown)]);
     }
-
-    public const string Separator = " · ";
 
     /// <summary>The line with the spaces inside each item made non-breaking, so only the separators' spaces break.</summary>
     public static string Unbroken(string line) =>
