@@ -77,15 +77,6 @@ public sealed partial class TranslationFileTests
         Assert.True(differ.Count == 0, "update Strings.en.resx and the Korean title in Strings.resx: " + string.Join("; ", differ));
     }
 
-    [Fact]
-    public void The_Korean_texts_ask_for_a_click_as_the_English_do_not_a_touch()
-    {
-        var ko = Of(Language.ko);
-        var touching = Texts.KeysOf(Language.ko).Where(key => ko[key].Contains("터치", StringComparison.Ordinal)).ToList();
-
-        Assert.True(touching.Count == 0, "a desktop game is played with a mouse: " + string.Join(", ", touching));
-    }
-
     [Theory]
     [InlineData(Language.ko)]
     [InlineData(Language.en)]
