@@ -50,8 +50,7 @@ public sealed class HintLadder : Behaviour
 
     protected override void FrameStep()
     {
-        var gm = GameManager.gm;
-        if (input.GetActionDown(InputAction.Hint) && time.timeScale == 1f && gm is { control_ok: true })
+        if (input.GetActionDown(InputAction.Hint) && GameManager.Playing(engine) is not null)
         {
             Climb();
         }
