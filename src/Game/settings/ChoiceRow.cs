@@ -5,7 +5,7 @@ namespace Beamline.Game.Settings;
 
 /// <summary>A row of buttons of which one is the setting's value (the language, the text size): its children are
 /// the buttons in the order of <see cref="values"/>. The chosen one is filled with the accent colour.</summary>
-public sealed class ChoiceRow : Behaviour
+public sealed class ChoiceRow : Behaviour, IShowsStored
 {
     private static readonly Beamline.Engine.Rendering.Color Chosen = UiStyle.Accent.WithAlpha(0.35f);
 

@@ -5,7 +5,7 @@ namespace Beamline.Game.Settings;
 
 /// <summary>An on/off setting on a toggle: shows what <see cref="read"/> says and hands a flip to <see cref="write"/>,
 /// which stores and applies it.</summary>
-public sealed class SettingToggle : Behaviour
+public sealed class SettingToggle : Behaviour, IShowsStored
 {
     public Func<Beamline.Engine.Core.GameEngine, bool> read = _ => false;
     public Action<Beamline.Engine.Core.GameEngine, bool> write = (_, _) => { };

@@ -35,19 +35,10 @@ public sealed class SettingsScreen : Behaviour
     public void Open()
     {
         panel?.SetActive(true);
-        foreach (var slider in engine.scene.FindAll<VolumeSlider>())
+        foreach (var control in engine.scene.FindAll<IShowsStored>())
         {
-            slider.Show_Stored();
+            control.Show_Stored();
         }
-        foreach (var toggle in engine.scene.FindAll<SettingToggle>())
-        {
-            toggle.Show_Stored();
-        }
-        foreach (var row in engine.scene.FindAll<ChoiceRow>())
-        {
-            row.Show_Stored();
-        }
-        Show_Sound();
     }
 
     public void Close()
@@ -55,11 +46,6 @@ public sealed class SettingsScreen : Behaviour
         panel?.SetActive(false);
         _closedFrame = engine.time.frameCount;
         // The sound switch may also stand in the pause menu below.
-        Show_Sound();
-    }
-
-    private void Show_Sound()
-    {
         foreach (var sound in engine.scene.FindAll<Sound>())
         {
             sound.Show_Stored();
