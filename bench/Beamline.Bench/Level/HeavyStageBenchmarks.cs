@@ -58,27 +58,32 @@ public class HeavyStageBenchmarks
         var total = 0f;
         for (var i = 0; i < _casts; i++)
         {
-            total += _physics.Raycast(_origins[i], _directions[i], NewLaser.RayLength, _masks[i]).distance;
+            total += _physics.Raycast(_origins[i], _directions[i], NewLaser.RayLength, _masks[i], fromOutside: true).distance;
         }
         return total;
     }
 
-    /// <summary>The tracer casts each segment after the first from 0.1 past its start; checks that the
-    /// recorded rays meet what the frame's trace met.</summary>
+    /// <summary>Records the frame's rays as the tracer casts them, meeting shapes from outside only: a segment off a
+    /// mirror is cast from the mirror, one out of a portal from 0.1 past its drawn start (to within rounding). Each
+    /// recorded cast must meet what the trace met, on the same face at the same point.</summary>
     private void RecordCasts(NewLaser nl)
     {
         _casts = nl.bounce + 1;
         for (var i = 0; i < _casts; i++)
         {
             var ray = nl.ray[i];
-            _origins[i] = i == 0 ? ray.origin : ray.origin + 0.1f * ray.direction;
             _directions[i] = ray.direction;
             _masks[i] = LayerMask.FromBits(nl.MaskFor(nl.color[i]));
-            var hit = _physics.Raycast(_origins[i], _directions[i], NewLaser.RayLength, _masks[i]);
-            if (hit.collider != nl.hit[i].collider)
-            {
-                throw new InvalidOperationException($"Cast {i} met {hit.collider?.name ?? "nothing"}, the trace met {nl.hit[i].collider?.name ?? "nothing"}.");
-            }
+            _origins[i] = SameHit(ray.origin, i, nl) ? ray.origin
+                : SameHit(ray.origin + 0.1f * ray.direction, i, nl) ? ray.origin + 0.1f * ray.direction
+                : throw new InvalidOperationException($"Cast {i} from either start does not meet what the trace met ({nl.hit[i].collider?.name ?? "nothing"}).");
         }
+    }
+
+    private bool SameHit(Vector2 origin, int i, NewLaser nl)
+    {
+        var hit = _physics.Raycast(origin, _directions[i], NewLaser.RayLength, _masks[i], fromOutside: true);
+        var traced = nl.hit[i];
+        return hit.collider == traced.collider && hit.normal == traced.normal && Vector2.Distance(hit.point, traced.point) < 1e-4f;
     }
 }

@@ -17,7 +17,7 @@ public sealed class FieldBackground(SoftAtlas atlas)
     {
         Raylib.ClearBackground(Field);
         GridLines(view, view.visibleWorld, Grid, 1f);
-        Raylib.DrawTexturePro(atlas.texture, atlas.vignette, new Rectangle(0, 0, view.width, view.height), Vector2.Zero, 0f, Color.Black);
+        Vignette(new Rectangle(0, 0, view.width, view.height), Color.Black);
     }
 
     /// <summary>A field under everything: the window is cleared to its colour rather than painted, which saves
@@ -44,7 +44,49 @@ public sealed class FieldBackground(SoftAtlas atlas)
         {
             GridLines(view, area, grid, cell);
         }
-        Raylib.DrawTexturePro(atlas.texture, atlas.vignette, Box(view, area), Vector2.Zero, 0f, new Color((byte)0, (byte)0, (byte)0, strength));
+        Vignette(Box(view, area), new Color((byte)0, (byte)0, (byte)0, strength));
+    }
+
+    /// <summary>The vignette over a box, drawn as a frame of eight quads around its middle, which it leaves
+    /// untouched anyway: a blended pixel is the dearest thing a software renderer draws, and the middle is a
+    /// third of the field. The frame maps the texture exactly as one quad over the whole box would.</summary>
+    private void Vignette(Rectangle box, Color tint)
+    {
+        var texture = atlas.texture;
+        var source = atlas.vignette;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (var k = 0; k < 8; k++)
+        {
+            VignetteCorner(box, source, texture, Outer(k));
+            VignetteCorner(box, source, texture, Outer(k + 1));
+            VignetteCorner(box, source, texture, Inner(k + 1));
+            VignetteCorner(box, source, texture, Inner(k));
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The box's rim at eighths of a turn (−1..1 across the box): edge middles and corners.</summary>
+    private static Vector2 Outer(int k)
+    {
+        var (sin, cos) = MathF.SinCos(k * MathF.PI / 4f);
+        return new Vector2(MathF.Round(cos), MathF.Round(sin));
+    }
+
+    /// <summary>The untouched middle's rim at eighths of a turn.</summary>
+    private static Vector2 Inner(int k)
+    {
+        var (sin, cos) = MathF.SinCos(k * MathF.PI / 4f);
+        return new Vector2(cos, sin) * SoftAtlas.VignetteClear;
+    }
+
+    private static void VignetteCorner(Rectangle box, Rectangle source, Texture2D texture, Vector2 n)
+    {
+        var f = (n + Vector2.One) * 0.5f;
+        Rlgl.TexCoord2f((source.X + f.X * source.Width) / texture.Width, (source.Y + f.Y * source.Height) / texture.Height);
+        Rlgl.Vertex2f(box.X + f.X * box.Width, box.Y + f.Y * box.Height);
     }
 
     private static Rectangle Box(in View view, Vector4 area)

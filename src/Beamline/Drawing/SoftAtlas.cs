@@ -13,6 +13,13 @@ public sealed class SoftAtlas : IDisposable
     private const int Width = 512;
     private const int Height = 256;
 
+    /// <summary>Where the vignette starts to darken, as a share of the half diagonal.</summary>
+    private const float VignetteStart = 0.45f;
+
+    /// <summary>Radius (−1..1 across the vignette) within which it is clear, with a texel of room for filtering:
+    /// it starts at 0.45 of the half diagonal (0.636) and stays below half a step of alpha a little further.</summary>
+    public const float VignetteClear = 0.62f;
+
     /// <summary>Most glow passes a beam material may ask for.</summary>
     public const int MaxGlowPasses = 4;
 
@@ -22,7 +29,7 @@ public sealed class SoftAtlas : IDisposable
         glow = Paint(ref image, 0, 0, 128, 128, (x, y) => Disc(MathF.Sqrt(x * x + y * y)));
         vignette = Paint(ref image, 128, 0, 96, 96, (x, y) =>
         {
-            var t = Math.Clamp((MathF.Sqrt(x * x + y * y) / MathF.Sqrt(2f) - 0.45f) / 0.55f, 0f, 1f);
+            var t = Math.Clamp((MathF.Sqrt(x * x + y * y) / MathF.Sqrt(2f) - VignetteStart) / (1f - VignetteStart), 0f, 1f);
             return t * t * 0.55f;
         });
         beamGlow = new Rectangle[MaxGlowPasses + 1];

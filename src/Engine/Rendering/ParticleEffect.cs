@@ -107,20 +107,24 @@ public sealed class ParticleEffect : Behaviour, IRenderable
         }
         _elapsed += seconds;
         var keep = Math.Max(0f, 1f - drag * seconds);
+        var pool = _pool;
+        var count = _count;
         var i = 0;
-        while (i < _count)
+        while (i < count)
         {
-            ref var p = ref _pool[i];
-            p.age += seconds;
-            if (p.age >= p.life)
+            ref var p = ref pool[i];
+            var age = p.age + seconds;
+            if (age >= p.life)
             {
-                _pool[i] = _pool[--_count];
+                pool[i] = pool[--count];
                 continue;
             }
+            p.age = age;
             p.velocity *= keep;
             p.position += p.velocity * seconds;
             i++;
         }
+        _count = count;
         _faded = false;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Beamline.Engine.Physics;
 using Beamline.Game.Laser;
 
@@ -25,10 +26,15 @@ public sealed class DrawnPath
         {
             return false;
         }
-        for (var i = 0; i <= _last; i++)
+        var count = _last + 1;
+        // Bit for bit, so plain memory compares do: a value that only compares equal (-0 and 0) is redrawn.
+        if (!Same(nl.ray.AsSpan(0, count), _rays) || !Same(nl.distance.AsSpan(0, count), _distances) || !Same(nl.color.AsSpan(0, count), _colors))
         {
-            if (nl.ray[i] != _rays[i] || nl.hit[i] != _hits[i] || nl.distance[i] != _distances[i] || nl.color[i] != _colors[i]
-                || StruckAt(nl.hit[i]) != _struck[i])
+            return false;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            if (nl.hit[i] != _hits[i] || StruckAt(nl.hit[i]) != _struck[i])
             {
                 return false;
             }
@@ -49,6 +55,9 @@ public sealed class DrawnPath
             _struck[i] = StruckAt(nl.hit[i]);
         }
     }
+
+    private static bool Same<T>(ReadOnlySpan<T> now, T[] drawn) where T : unmanaged =>
+        MemoryMarshal.AsBytes(now).SequenceEqual(MemoryMarshal.AsBytes(drawn.AsSpan(0, now.Length)));
 
     private static Vector3 StruckAt(in RaycastHit2D hit) => hit.transform?.position ?? Vector3.Zero;
 }
