@@ -143,16 +143,13 @@ public sealed class HintLadder : Behaviour
         for (var k = 0f; k < 360f; k += symmetry)
         {
             var a = angle + k;
-            if (s.window is { } w ? w.Contains(a) : MathF.Abs(Turn(a, s.angle)) <= PlainSlack)
+            if (s.window is { } w ? w.Contains(a) : MathF.Abs(EulerAngles.Turn(a, s.angle)) <= PlainSlack)
             {
                 return true;
             }
         }
         return false;
     }
-
-    /// <summary>The nearest turn from one angle to another, −180..180 degrees.</summary>
-    public static float Turn(float from, float to) => ((to - from) % 360f + 540f) % 360f - 180f;
 
     public static float Symmetry(SceneObject piece)
     {
