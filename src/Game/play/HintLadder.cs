@@ -1,3 +1,4 @@
+using Beamline.Engine.Core;
 using Beamline.Engine.Input;
 using Beamline.Engine.SceneGraph;
 using Beamline.Game.Global;
@@ -28,7 +29,7 @@ public sealed class HintLadder : Behaviour
     private StageWitnesses? _witness;
     private StageSolution? _clear;
 
-    public static HintLadder? Of(Beamline.Engine.Core.GameEngine engine) => Live.In(ladder, engine) ? ladder : null;
+    public static HintLadder? Of(GameEngine engine) => Live.In(ladder, engine) ? ladder : null;
 
     public int rung { get; private set; }
 

@@ -1,3 +1,4 @@
+using Beamline.Engine.Core;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
 
@@ -7,8 +8,8 @@ namespace Beamline.Game.Settings;
 /// which stores and applies it.</summary>
 public sealed class SettingToggle : Behaviour, IShowsStored
 {
-    public Func<Beamline.Engine.Core.GameEngine, bool> read = _ => false;
-    public Action<Beamline.Engine.Core.GameEngine, bool> write = (_, _) => { };
+    public Func<GameEngine, bool> read = _ => false;
+    public Action<GameEngine, bool> write = (_, _) => { };
 
     public void Show_Stored() => Toggle().SetIsOnWithoutNotify(read(engine));
 

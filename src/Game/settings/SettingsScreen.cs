@@ -1,3 +1,4 @@
+using Beamline.Engine.Core;
 using Beamline.Engine.SceneGraph;
 using Beamline.Game.Global;
 
@@ -29,7 +30,7 @@ public sealed class SettingsScreen : Behaviour
     }
 
     /// <summary>True while a live settings screen of this engine is up, or closed in this frame.</summary>
-    public static bool Holds_Input(Beamline.Engine.Core.GameEngine engine) =>
+    public static bool Holds_Input(GameEngine engine) =>
         Live.In(screen, engine) && (screen!.isOpen || screen._closedFrame == engine.time.frameCount);
 
     public void Open()
