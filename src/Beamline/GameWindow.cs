@@ -96,6 +96,10 @@ public sealed class GameWindow(GameEngine engine, IReadOnlyList<IFramePass> pass
             {
                 break;
             }
+            else if (script.windowDue is var (width, height))
+            {
+                Raylib.SetWindowSize(width, height);
+            }
             // Also catches a move to a monitor of another pixel density, which is no resize of the window.
             screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             for (var i = 0; i < passes.Count; i++)

@@ -33,7 +33,7 @@ public class ScriptParserTests
     }
 
     [Fact]
-    public void Wheel_key_combinations_and_the_pad_are_read()
+    public void Wheel_key_combinations_the_pad_and_the_window_size_are_read()
     {
         var commands = ScriptParser.Parse("""
             wheel -2.5
@@ -41,15 +41,17 @@ public class ScriptParserTests
             key tab
             pad rightshoulder
             pad axis left -0.8 0.25
+            window 2560 1080
             """, "b.script", "/");
 
-        Assert.Equal([ScriptVerb.Wheel, ScriptVerb.Key, ScriptVerb.Key, ScriptVerb.Pad, ScriptVerb.PadAxis], commands.Select(c => c.verb));
+        Assert.Equal([ScriptVerb.Wheel, ScriptVerb.Key, ScriptVerb.Key, ScriptVerb.Pad, ScriptVerb.PadAxis, ScriptVerb.Window], commands.Select(c => c.verb));
         Assert.Equal(-2.5f, commands[0].notches);
         Assert.Equal(Key.Z, commands[1].key);
         Assert.Equal([Key.Control, Key.Shift], commands[1].modifiers);
         Assert.Equal((Key.Tab, 0), (commands[2].key, commands[2].modifiers.Length));
         Assert.Equal(PadButton.RightShoulder, commands[3].button);
         Assert.Equal((true, new Vector2(-0.8f, 0.25f)), (commands[4].leftStick, commands[4].lean));
+        Assert.Equal((2560, 1080), commands[5].size);
     }
 
     [Theory]
@@ -72,6 +74,8 @@ public class ScriptParserTests
     [InlineData("pad axis middle 0 0", "the stick must be 'left' or 'right'")]
     [InlineData("pad axis left 2 0", "X and Y lie between -1 and 1")]
     [InlineData("pad axis left 0", "expected 3 values")]
+    [InlineData("window 320 1080", "WIDTH must be a whole number of at least 640, not '320'")]
+    [InlineData("window 1280", "expected 2 values (window WIDTH HEIGHT)")]
     public void A_bad_line_is_refused_naming_the_file_the_line_and_the_field(string line, string message)
     {
         var e = Assert.Throws<FormatException>(() => ScriptParser.Parse(line, "s.script", "/"));

@@ -20,17 +20,7 @@ public sealed class QuestRules
         var met = new bool[3];
         for (var i = 0; i < 3; i++)
         {
-            met[i] = codes[i] switch
-            {
-                1 => o.stars >= 1,
-                2 => o.stars >= 2,
-                3 => o.stars >= 3,
-                4 => o.AnyMirrorUnused,
-                5 => !o.AnyMirrorUnused,
-                6 => o.portalUsed,
-                7 => met[0] && met[1],
-                _ => true,
-            };
+            met[i] = QuestTable.Met(codes[i], o.stars, o.AnyMirrorUnused, o.portalUsed, met[0] && met[1]);
         }
         return met;
     }

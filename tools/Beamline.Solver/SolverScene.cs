@@ -6,6 +6,7 @@ using Beamline.Engine.Prefs;
 using Beamline.Engine.SceneGraph;
 using Beamline.Game.Laser;
 using Beamline.Game.Level;
+using Beamline.Game.Play;
 
 namespace Beamline.Solver;
 
@@ -197,8 +198,7 @@ public sealed class SolverScene
         var list = new List<Turnable>();
         foreach (var e in definitions.Values)
         {
-            var root = _engine.scene.roots.FirstOrDefault(r => r.name == e.name && r.activeInHierarchy);
-            if (root is null || root.tag != "Wall")
+            if (Pieces.Named(_engine.scene, e.name) is not { } root)
             {
                 continue;
             }

@@ -10,7 +10,7 @@ public static class StageSet
 
     public static string StagePath(string content, int stage) => StageCatalog.FileOf(Path.Combine(content, "stages"), stage);
 
-    public static string CachePath(string content, int stage) => WitnessLoader.FileOf(Path.Combine(content, "solver"), stage);
+    public static string CachePath(string content, int stage) => StageCatalog.FileOf(Path.Combine(content, WitnessLoader.DirectoryName), stage);
 
     /// <summary>Every numbered stage's report, in stage order: read from its witness file while that is current
     /// (never with <paramref name="fresh"/>), otherwise solved and, with <paramref name="write"/>, written back.</summary>

@@ -16,6 +16,7 @@ public enum ScriptVerb
     PadAxis,
     Wait,
     Screenshot,
+    Window,
     Quit,
 }
 
@@ -45,4 +46,7 @@ public sealed record ScriptCommand(ScriptVerb verb, int line)
     public bool leftStick { get; init; }
     public Vector2 lean { get; init; }
     public string path { get; init; } = "";
+
+    /// <summary>For a window line: the size asked for, in render pixels.</summary>
+    public (int width, int height) size { get; init; }
 }

@@ -55,8 +55,9 @@ public static class ScriptParser
             "pad" => Make(ScriptVerb.Pad) with { button = PadName(args, file, line) },
             "wait" => Make(ScriptVerb.Wait) with { frames = Count(Exactly(args, 1, file, line, "wait FRAMES"), 0, "FRAMES", file, line, min: 0) },
             "screenshot" => Make(ScriptVerb.Screenshot) with { path = ShotPath(args, file, line, baseDirectory) },
+            "window" => Make(ScriptVerb.Window) with { size = WindowSize(args, file, line) },
             "quit" => Expect(Make(ScriptVerb.Quit), args, 0, file, line),
-            _ => throw Error(file, line, $"unknown command '{words[at]}' (tap, press, move, release, drag, key, wheel, pad, wait, screenshot, quit)"),
+            _ => throw Error(file, line, $"unknown command '{words[at]}' (tap, press, move, release, drag, key, wheel, pad, wait, screenshot, window, quit)"),
         };
         if (world && command.verb is not (ScriptVerb.Tap or ScriptVerb.Press or ScriptVerb.Move or ScriptVerb.Drag))
         {
@@ -138,6 +139,12 @@ public static class ScriptParser
             throw Error(file, line, "X and Y lie between -1 and 1");
         }
         return command with { leftStick = stick == "left", lean = lean };
+    }
+
+    private static (int, int) WindowSize(ReadOnlySpan<string> args, string file, int line)
+    {
+        Exactly(args, 2, file, line, "window WIDTH HEIGHT");
+        return (Count(args, 0, "WIDTH", file, line, min: WindowPlacement.MinWidth), Count(args, 1, "HEIGHT", file, line, min: WindowPlacement.MinHeight));
     }
 
     private static string ShotPath(ReadOnlySpan<string> args, string file, int line, string baseDirectory)

@@ -7,7 +7,8 @@ namespace Beamline.Desktop.Scripting;
 
 /// <summary>
 /// Plays a script into the engine's input, one frame at a time. Each input command takes one frame; a tap takes
-/// two (press, release), a drag FRAMES + 2, a wait FRAMES; a screenshot saves the frame drawn in its frame.
+/// two (press, release), a drag FRAMES + 2, a wait FRAMES; a screenshot saves the frame drawn in its frame,
+/// a window line sizes the window before its frame's update.
 /// The script ends at <c>quit</c> or after its last line. A line that cannot run throws a <see cref="ScriptException"/>.
 /// </summary>
 public sealed class ScriptRunner
@@ -29,11 +30,15 @@ public sealed class ScriptRunner
     /// <summary>The screenshot line whose frame is to be saved once drawn, or null.</summary>
     public ScriptCommand? screenshotDue { get; private set; }
 
+    /// <summary>The window size to take before this frame's update, or null.</summary>
+    public (int width, int height)? windowDue { get; private set; }
+
     /// <summary>Feeds this frame's input; call before the engine's update. False once the script has ended.</summary>
     public bool BeforeUpdate(GameEngine engine)
     {
         _engine = engine;
         screenshotDue = null;
+        windowDue = null;
         if (!finished && !_frames.MoveNext())
         {
             finished = true;
@@ -119,6 +124,10 @@ public sealed class ScriptRunner
                     break;
                 case ScriptVerb.Screenshot:
                     screenshotDue = c;
+                    yield return 0;
+                    break;
+                case ScriptVerb.Window:
+                    windowDue = c.size;
                     yield return 0;
                     break;
                 case ScriptVerb.Quit:

@@ -18,7 +18,7 @@ namespace Beamline.Game.Global;
 /// <item>"CalmMotion" 1 no sparkles, pulses or flashes and the cut scene at an even pace, 0 full motion. First run 0.</item>
 /// <item>"Lang" language, 1 Korean, 2 English; absent or unknown, the system's (Korean for a ko* locale, else English).</item>
 /// </list>
-/// A stored file from before a key existed reads that key's first-run value (see <c>Settings</c>).
+/// A stored file from before a key existed reads that key's first-run value (see <see cref="Settings.PlayerSettings"/>).
 /// </summary>
 public static class PrefKeys
 {

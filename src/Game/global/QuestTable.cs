@@ -22,4 +22,18 @@ public static class QuestTable
 
     /// <summary>Code 3 (three stars) crowns the star quests 1 and 2; every other stage asks for both at once (7).</summary>
     public static int Third(int first, int second) => first == 1 && second == 2 ? 3 : 7;
+
+    /// <summary>Whether a clear meets a quest code: 1..3 that many stars, 4 a mirror the beam left unused, 5 every
+    /// mirror used, 6 the beam through a portal, 7 the first two quests at once; any other code asks nothing.</summary>
+    public static bool Met(int code, int stars, bool mirrorUnused, bool portalUsed, bool firstTwoMet) => code switch
+    {
+        1 => stars >= 1,
+        2 => stars >= 2,
+        3 => stars >= 3,
+        4 => mirrorUnused,
+        5 => !mirrorUnused,
+        6 => portalUsed,
+        7 => firstTwoMet,
+        _ => true,
+    };
 }

@@ -65,6 +65,7 @@ public sealed class SaveNotice : Behaviour, ITranslatable
         var card = UiBuild.Panel(root, "Card", UiAnchor.Bottom, new Vector2(0f, 40f), size);
         card.raycastTarget = false;
         card.sceneObject.AddComponent<TextRoom>();
+        card.sceneObject.AddComponent<StayOnCanvas>();
         card.borderColor = Color.Hex("#FFB020");
         label = UiBuild.Label(card.sceneObject, "Text", "", UiAnchor.Center, Vector2.Zero, size - new Vector2(60f, 20f), 36f);
         return root;

@@ -29,9 +29,6 @@ public sealed class Texts
 
     public Language language { get; private set; }
 
-    /// <summary>Moves at every switch, so whoever keeps a translated text knows to take it again.</summary>
-    public int version { get; private set; }
-
     public static Texts Of(GameEngine engine)
     {
         if (engine.services.Get<Texts>() is { } found)
@@ -71,7 +68,6 @@ public sealed class Texts
         }
         language = next;
         _culture = CultureOf(next);
-        version++;
         foreach (var shown in _engine.scene.FindAll<ITranslatable>())
         {
             shown.Retranslate(this);

@@ -51,6 +51,7 @@ public static class ClearScreenTemplate
         var panel = QuestPanelTemplate.Build(root, "Clear Panel", UiAnchor.Center, Vector2.Zero, new Vector2(1400f, 720f), -288f).sceneObject;
         panel.AddComponent<ClearEff>(e => e.ease = Ease.OutBack);
         panel.AddComponent<TextRoom>();
+        panel.AddComponent<StayOnCanvas>();
         var size = ButtonSize;
         script.next = TextBuild.Button(panel, "Next", "clear.next", UiAnchor.Bottom, new Vector2(ButtonStep, 60f), size, script.Next).sceneObject;
         script.again = TextBuild.Button(panel, "Again", "clear.again", UiAnchor.Bottom, new Vector2(0f, 60f), size, script.ReStart).sceneObject.GetComponent<UiRect>();

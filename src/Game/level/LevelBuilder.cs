@@ -7,7 +7,8 @@ namespace Beamline.Game.Level;
 
 /// <summary>
 /// Builds a level scene from a checked stage: camera, field, every element, then the level manager,
-/// the rotation controller, the keyboard and pad play, the level intro and, in a tutorial stage, its tutorial.
+/// the rotation controller, the keyboard and pad play, the level intro with the last stage's banner and, in a tutorial
+/// stage, its tutorial.
 /// The level manager joins last because it gathers mirrors, goals and stars by tag when it is created;
 /// switches join after the placeholders, which they gather the same way.
 /// </summary>
@@ -40,7 +41,8 @@ public static class LevelBuilder
         {
             scene.Add(root);
         }
-        var intro = LevelTemplates.LevelIntro();
+        var extra = LevelTemplates.ExtraCanvas(scene.engine.activeSceneIndex);
+        var intro = LevelTemplates.LevelIntro(extra);
         var notice = introAfterDialogue ? intro : null;
         var manager = new SceneObject(ManagerName);
         manager.AddComponent<GameManager>(gm => LevelTemplates.Configure(gm, notice));
@@ -50,6 +52,10 @@ public static class LevelBuilder
         scene.Add(rotation);
         PlayControlsTemplate.AddTo(scene, stage.path);
         scene.Add(intro);
+        if (extra is not null)
+        {
+            scene.Add(extra);
+        }
         TutorialTemplate.AddTo(scene, stage);
         scene.Add(SettingsTemplate.Build());
     }

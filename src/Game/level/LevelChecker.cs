@@ -1,6 +1,7 @@
 using System.Numerics;
 using Beamline.Engine.Core;
 using Beamline.Engine.Hosting;
+using Beamline.Engine.Input;
 using Beamline.Engine.Physics;
 using Beamline.Engine.Prefs;
 using Beamline.Engine.Rendering;
@@ -13,8 +14,8 @@ namespace Beamline.Game.Level;
 
 /// <summary>
 /// Plays a solution in a stage, headless, the way a player would: opens the level from its file in a fresh
-/// engine with an empty store, dismisses the quest popup, turns the named elements in order (only what a
-/// tap can select), waits for every goal, taps one and reads the quest evaluation of that clear.
+/// engine with an empty store, dismisses the quest popup (and the last stage's banner), turns the named elements
+/// in order (only what a tap can select), waits for every goal, taps one and reads the quest evaluation of that clear.
 /// </summary>
 public static class LevelChecker
 {
@@ -36,6 +37,12 @@ public static class LevelChecker
         foreach (var intro in engine.scene.FindAll<QuestStart>())
         {
             intro.Touch();
+        }
+        if (engine.scene.FindAll<FinaleBanner>().Count > 0)
+        {
+            // The last stage's banner holds play until a press sends it away; Escape does nothing else there.
+            host.Step();
+            host.PressKey(Key.Escape);
         }
         var index = 0;
         foreach (var step in solution.steps)

@@ -116,7 +116,11 @@ public static class LevelTemplates
     /// <summary>A canvas whose first child is the joystick control.</summary>
     public static SceneObject JoystickCanvas() => PlayTemplates.Joystick();
 
-    public static SceneObject LevelIntro() => LevelIntroTemplate.Build();
+    public static SceneObject LevelIntro(SceneObject? canva = null) => LevelIntroTemplate.Build(canva);
+
+    /// <summary>The extra canvas a level's intro shows once dismissed: the finale banner in the last stage, none elsewhere.</summary>
+    public static SceneObject? ExtraCanvas(int sceneIndex) =>
+        sceneIndex == QuestStart.ExtraCanvasScene ? FinaleBannerTemplate.Build() : null;
 
     public static SceneObject SelectionMarker() => PlayTemplates.Selection_Marker();
 

@@ -79,17 +79,8 @@ public sealed class QuestManager : Behaviour
         }
     }
 
-    private bool Met(int code, GameManager? level) => code switch
-    {
-        1 => level?.star_num >= 1,
-        2 => level?.star_num >= 2,
-        3 => level?.star_num >= 3,
-        4 => level is not null && Any_Unused(level),
-        5 => level is null || !Any_Unused(level),
-        6 => level?.portal_active == true,
-        7 => clear[0] && clear[1],
-        _ => true,
-    };
+    private bool Met(int code, GameManager? level) => QuestTable.Met(code, level?.star_num ?? 0,
+        level is not null && Any_Unused(level), level?.portal_active == true, clear[0] && clear[1]);
 
     private static bool Any_Unused(GameManager level)
     {

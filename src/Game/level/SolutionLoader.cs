@@ -10,7 +10,7 @@ public static class SolutionLoader
 
     public static string SolutionsDirectory => Path.Combine(AppContext.BaseDirectory, "content", "solutions");
 
-    public static string FileOf(int stage) => Path.Combine(SolutionsDirectory, $"stage{stage:00}.json");
+    public static string FileOf(int stage) => StageCatalog.FileOf(SolutionsDirectory, stage);
 
     public static SolutionFile Load(string path)
     {

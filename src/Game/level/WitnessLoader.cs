@@ -12,9 +12,12 @@ public sealed record StageWitnesses(string path, string hash, int version, strin
 /// naming the file and the field. The game reads them, it never searches for a solution during a frame.</summary>
 public static class WitnessLoader
 {
-    public static string WitnessDirectory => Path.Combine(AppContext.BaseDirectory, "content", "solver");
+    /// <summary>The folder of witness files, beside the stages folder in the content folder.</summary>
+    public const string DirectoryName = "solver";
 
-    public static string FileOf(string directory, int stage) => Path.Combine(directory, $"stage{stage:00}.json");
+    /// <summary>The witness file of a stage file: the same name in the witness folder beside the stage's folder.</summary>
+    public static string FileFor(string stagePath) =>
+        Path.Combine(Path.GetDirectoryName(stagePath) ?? "", "..", DirectoryName, Path.GetFileName(stagePath));
 
     public static string HashOf(byte[] stageBytes) => Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(stageBytes));
 

@@ -23,6 +23,7 @@ public static class LevelIntroTemplate
         var card = QuestPanelTemplate.Build(root, "Quest Popup", UiAnchor.Center, Vector2.Zero, new Vector2(1100f, 560f), -166f).sceneObject;
         card.AddComponent<ClearEff>(e => e.ease = Ease.OutBack);
         card.AddComponent<TextRoom>();
+        card.AddComponent<StayOnCanvas>();
         TextBuild.Label(card, "Title", "intro.title", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(600f, 80f), 52f).color = UiStyle.Accent;
         TextBuild.Button(card, "Start", "intro.start", UiAnchor.Bottom, new Vector2(0f, 50f), new Vector2(320f, 100f), intro.Touch);
         UiBuild.Image(card, "Divider", UiAnchor.Top, new Vector2(0f, -128f), new Vector2(960f, 2f), null, UiStyle.Border);

@@ -35,6 +35,9 @@ public static class PauseTemplate
     public static readonly Vector2 WideButtonSize = new(500f, 90f);
     public const float ControlsHeight = 110f;
 
+    /// <summary>Where the controls line's box ends, above the foot of the screen.</summary>
+    private const float ControlsLine = ControlsHeight + 20f;
+
     public static readonly Sprite PauseSign = new("Pause Sign", SpriteShape.Pause, 1f, 1f, UiStyle.Text);
     public static readonly Sprite PlaySign = new("Play Sign", SpriteShape.Play, 1f, 1f, UiStyle.Accent);
 
@@ -55,6 +58,7 @@ public static class PauseTemplate
         // From the top, so a card grown for a larger text size keeps clear of the controls line at the foot.
         var card = UiBuild.Panel(panel, "Menu Card", UiAnchor.Top, new Vector2(0f, -CardTop), CardSize).sceneObject;
         card.AddComponent<TextRoom>();
+        card.AddComponent<StayOnCanvas>(s => s.bottom = ControlsLine);
         TextBuild.Label(card, "Title", "pause.title", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(600f, 80f), 52f).color = UiStyle.Accent;
         UiBuild.Image(card, "Divider", UiAnchor.Top, new Vector2(0f, -122f), new Vector2(1100f, 2f), null, UiStyle.Border);
         var quest = QuestPanelTemplate.Build(card, "Quest Panel", UiAnchor.Top, new Vector2(0f, -146f), new Vector2(1100f, 210f), -21f).sceneObject;
@@ -117,7 +121,7 @@ public static class PauseTemplate
         line.anchorMin = Vector2.Zero;
         line.anchorMax = new Vector2(1f, 0f);
         line.sizeDelta = new Vector2(-80f, ControlsHeight);
-        line.anchoredPosition = new Vector2(0f, 20f);
+        line.anchoredPosition = new Vector2(0f, ControlsLine - ControlsHeight);
         controls.color = UiStyle.SecondaryText;
         controls.sceneObject.AddComponent<ControlsLine>();
     }

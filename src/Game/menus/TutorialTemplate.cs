@@ -79,6 +79,8 @@ public static class TutorialTemplate
 
         var panel = UiBuild.Panel(box, "Box", UiAnchor.Bottom, new Vector2(0f, 40f), new Vector2(1500f, 300f));
         panel.borderColor = UiStyle.Accent;
+        // A box made tall for a large text size in a corner of a short window is drawn smaller to stay on it.
+        panel.sceneObject.AddComponent<StayOnCanvas>();
         var picture = UiBuild.Image(panel.sceneObject, "Picture", UiAnchor.Left, new Vector2(30f, 0f), new Vector2(240f, 240f), null, Color.White);
         picture.cornerRadius = 12f;
         picture.sceneObject.SetActive(false);

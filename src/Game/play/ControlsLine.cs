@@ -5,11 +5,15 @@ using Beamline.Game.Lang;
 
 namespace Beamline.Game.Play;
 
-/// <summary>A line that lists the controls of the device the player used last: the mouse, the keyboard or the pad.</summary>
+/// <summary>A line that lists the controls of the device the player used last: the mouse, the keyboard or the pad.
+/// A language switch retranslates it like any other text; it takes its text again only when the device changes.
+/// Where it must wrap it wraps between its items, never inside one ("Esc:" above "menu").</summary>
 public sealed class ControlsLine : Behaviour, ITranslatable
 {
+    /// <summary>What stands between two items of a line.</summary>
+    public const string Separator = " · ";
+
     private InputDevice _shown;
-    private int _version = -1;
 
     public static string KeyOf(InputDevice device) => device switch
     {
@@ -22,18 +26,20 @@ public sealed class ControlsLine : Behaviour, ITranslatable
 
     protected override void LateStep()
     {
-        var texts = Texts.Of(engine);
-        if (input.device != _shown || texts.version != _version)
+        if (input.device != _shown)
         {
             _shown = input.device;
-            Retranslate(texts);
+            Retranslate(Texts.Of(engine));
         }
     }
 
     public void Retranslate(Texts texts)
     {
-        _version = texts.version;
         var label = sceneObject.RequireComponent<UiText>();
-        label.text = texts[KeyOf(_shown)];
+        label.text = Unbroken(texts[KeyOf(_shown)]);
     }
+
+    /// <summary>The line with the spaces inside each item made non-breaking, so only the separators' spaces break.</summary>
+    public static string Unbroken(string line) =>
+        string.Join(Separator, line.Split(Separator).Select(item => item.Replace(' ', '\u00A0')));
 }

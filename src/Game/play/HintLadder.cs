@@ -113,7 +113,7 @@ public sealed class HintLadder : Behaviour
             {
                 continue;
             }
-            if (s.turn is { } name && Live_Piece(name) is { } candidate && !Fits(candidate, s))
+            if (s.turn is { } name && Pieces.Named(engine.scene, name) is { } candidate && !Fits(candidate, s))
             {
                 return (candidate, s);
             }
@@ -135,19 +135,6 @@ public sealed class HintLadder : Behaviour
 
     private bool Switches_Fired() => engine.scene.FindAll<Laser.Switch>().TrueForAll(s => s.fired);
 
-    private SceneObject? Live_Piece(string name)
-    {
-        var roots = engine.scene.roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            if (roots[i] is { tag: "Wall", activeInHierarchy: true } r && r.name == name)
-            {
-                return r;
-            }
-        }
-        return null;
-    }
-
     /// <summary>Within the step's window, counting the turns under which the piece looks the same (a mirror
     /// every half turn, a prism every third).</summary>
     public static bool Fits(SceneObject piece, SolutionStep s)
@@ -166,11 +153,7 @@ public sealed class HintLadder : Behaviour
     }
 
     /// <summary>The nearest turn from one angle to another, −180..180 degrees.</summary>
-    public static float Turn(float from, float to)
-    {
-        var d = ((to - from) % 360f + 540f) % 360f - 180f;
-        return d;
-    }
+    public static float Turn(float from, float to) => ((to - from) % 360f + 540f) % 360f - 180f;
 
     public static float Symmetry(SceneObject piece)
     {
@@ -183,11 +166,11 @@ public sealed class HintLadder : Behaviour
 
     private StageWitnesses? Find_Witness()
     {
-        if (stagePath.Length == 0 || Path.GetDirectoryName(stagePath) is not { } stages)
+        if (stagePath.Length == 0)
         {
             return null;
         }
-        var file = Path.Combine(stages, "..", "solver", Path.GetFileName(stagePath));
+        var file = WitnessLoader.FileFor(stagePath);
         if (!File.Exists(file) || !File.Exists(stagePath))
         {
             return null;

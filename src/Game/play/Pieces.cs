@@ -16,11 +16,25 @@ public static class Pieces
         var roots = scene.roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            if (roots[i] is { tag: "Wall", activeInHierarchy: true } piece)
+            if (IsTurnable(roots[i]))
             {
-                into.Add(piece);
+                into.Add(roots[i]);
             }
         }
+    }
+
+    /// <summary>The turnable piece of that name, or null when none is live.</summary>
+    public static SceneObject? Named(Scene scene, string name)
+    {
+        var roots = scene.roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].name == name && IsTurnable(roots[i]))
+            {
+                return roots[i];
+            }
+        }
+        return null;
     }
 
     public static void InBeamOrder(Scene scene, NewLaser? laser, List<SceneObject> into, List<SceneObject> scratch)
@@ -50,6 +64,8 @@ public static class Pieces
         }
         return o;
     }
+
+    private static bool IsTurnable(SceneObject root) => root is { tag: "Wall", activeInHierarchy: true };
 
     private static void Take(SceneObject piece, List<SceneObject> from, List<SceneObject> into)
     {

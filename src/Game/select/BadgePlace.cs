@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Beamline.Game.Select;
 
 /// <summary>
-/// Where a node's star badge, or a locked node's lock mark, sits: under the node, unless the way turns there and
+/// Where a node's star badge sits, and on that side a locked node's lock mark: under the node, unless the way turns there and
 /// a neighbouring node's ring or a link would run through it; then above, then beside the node on the side away
 /// from the middle of the map, then on the other side.
 /// </summary>
@@ -38,6 +38,10 @@ public static class BadgePlace
         }
         return places[0];
     }
+
+    /// <summary>The lock mark's place: on the badge's side, as near the node whichever side that is, since the mark
+    /// is much narrower than the badge and beside the node would otherwise stand off on its own.</summary>
+    public static Vector2 LockFor(int index, int count) => Vector2.Normalize(For(index, count)) * MapLook.BadgeDrop;
 
     /// <summary>Whether a badge centred at <paramref name="centre"/> keeps off the rings of the other nodes near node
     /// <paramref name="index"/> and off the links between them.</summary>

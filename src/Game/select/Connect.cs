@@ -29,7 +29,7 @@ public sealed class Connect : Behaviour
     public SpriteRenderer? star;
     public Sprite[] star_spr = [];
 
-    /// <summary>Shown on a locked stage, where the badge would be.</summary>
+    /// <summary>Shown on a locked stage, close by on the badge's side; shakes when the stage is asked for.</summary>
     public SceneObject? lock_mark;
 
     protected override void BeforeFirstFrame()

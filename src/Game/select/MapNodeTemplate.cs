@@ -88,7 +88,7 @@ public static class MapNodeTemplate
         });
 
         var lockMark = new SceneObject("Lock", node);
-        lockMark.transform.localPosition = place;
+        lockMark.transform.localPosition = new Vector3(BadgePlace.LockFor(index, count), 0f);
         new SceneObject("Shackle", lockMark) { transform = { localPosition = new Vector3(0f, 0.1f, 0f) } }
             .AddComponent<SpriteRenderer>(r =>
             {
@@ -101,6 +101,7 @@ public static class MapNodeTemplate
                 r.sprite = MapLook.LockBody;
                 r.sortingOrder = MapLook.BadgeOrder + 1;
             });
+        lockMark.AddComponent<LockShake>();
         lockMark.SetActive(false);
 
         var hint = new SceneObject("Hint Mark", node);

@@ -37,6 +37,7 @@ public static class PreviewTemplate
         var qp = QuestPanelTemplate.Build(root, "Preview", UiAnchor.Center, Vector2.Zero, CardSize, LinesTop);
         var card = qp.sceneObject;
         card.AddComponent<TextRoom>();
+        card.AddComponent<StayOnCanvas>();
         for (var i = 0; i < 3; i++)
         {
             var line = card.GetChild(i).RequireComponent<UiRect>();

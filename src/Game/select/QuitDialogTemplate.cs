@@ -18,6 +18,7 @@ public static class QuitDialogTemplate
         UiBuild.Stretch(root, "Backdrop").sceneObject.AddComponent<UiImage>(i => i.color = Color.Black.WithAlpha(0.6f));
         var card = UiBuild.Panel(root, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(900f, 420f)).sceneObject;
         card.AddComponent<TextRoom>();
+        card.AddComponent<StayOnCanvas>();
         TextBuild.Label(card, "Question", "quit.question", UiAnchor.Top, new Vector2(0f, -70f), new Vector2(800f, 90f), 54f);
         TextBuild.Label(card, "Note", "quit.note", UiAnchor.Top, new Vector2(0f, -160f), new Vector2(800f, 50f), 34f)
             .color = UiStyle.SecondaryText;

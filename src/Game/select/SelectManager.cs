@@ -145,12 +145,13 @@ public sealed class SelectManager : Behaviour
                 slide_ok = true;
             }
         }
-        if (touch.phase == TouchPhase.Ended)
+        // Only in the frame the finger lifts: the ended touch is kept afterwards, and a locked node answers it once.
+        if (touch.phase == TouchPhase.Ended && input.touchCount > 0)
         {
             Pick();
-            if (select_ok && On_Node(hit) && hit.sceneObject!.GetComponent<Connect>() is { state: >= 1 } node)
+            if (select_ok && On_Node(hit) && hit.sceneObject!.GetComponent<Connect>() is { } node)
             {
-                Choose(node);
+                Choose_Or_Refuse(node);
             }
         }
     }
@@ -252,14 +253,19 @@ public sealed class SelectManager : Behaviour
 
     /// <summary>Opens a node's preview as a tap on it does (the focus ring's Confirm); false when the map is not
     /// taking a choice (a window is open) or the node is locked.</summary>
-    public bool Open(Connect node)
+    public bool Open(Connect node) => select_ok && !Shown(preview) && !Shown(escape_canvas) && Choose_Or_Refuse(node);
+
+    /// <summary>An open node opens its preview; a locked one shakes its lock to the back click and opens nothing.</summary>
+    private bool Choose_Or_Refuse(Connect node)
     {
-        if (!select_ok || node.state < 1 || Shown(preview) || Shown(escape_canvas))
+        if (node.state >= 1)
         {
-            return false;
+            Choose(node);
+            return true;
         }
-        Choose(node);
-        return true;
+        Play(1f, 0);
+        node.lock_mark?.GetComponent<LockShake>()?.Shake();
+        return false;
     }
 
     /// <summary>Neither the preview nor the quit dialog is open.</summary>

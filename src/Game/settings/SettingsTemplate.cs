@@ -39,6 +39,7 @@ public static class SettingsTemplate
         panel.AddComponent<UiImage>(i => i.color = Color.Black.WithAlpha(0.6f));
         var card = UiBuild.Panel(panel, "Card", UiAnchor.Center, Vector2.Zero, CardSize).sceneObject;
         card.AddComponent<TextRoom>();
+        card.AddComponent<StayOnCanvas>();
         TextBuild.Label(card, "Title", "settings.title", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(1000f, 84f), 60f).color = UiStyle.Accent;
         UiBuild.Image(card, "Divider", UiAnchor.Top, new Vector2(0f, -116f), new Vector2(CardSize.X - 120f, 2f), null, UiStyle.Border);
 

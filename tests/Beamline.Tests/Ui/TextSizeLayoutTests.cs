@@ -20,9 +20,9 @@ using Beamline.Game.Title;
 namespace Beamline.Tests.Ui;
 
 /// <summary>
-/// Every screen a player reads, laid out headless at the two larger text sizes in both languages and two window
+/// Every screen a player reads, laid out headless at every text size in both languages and the common window
 /// shapes, measured with the game's font and line breaking: each label's text fits its box at the chosen size
-/// (so none is drawn smaller), and no two labels or buttons of one canvas overlap.
+/// (so none is drawn smaller), every card lies within the window, and no two labels or buttons of one canvas overlap.
 /// </summary>
 // The game's managers are static, so these share the window tests' turn rather than run beside other engines.
 [Collection(EndToEnd.WindowCollection.Name)]
@@ -37,6 +37,7 @@ public sealed class TextSizeLayoutTests
         ["preview"] = "Preview/Quest Line 3",
         ["quit dialog"] = "Card/Note",
         ["quest popup"] = "Quest Popup/Quest Line 3",
+        ["finale banner"] = "Banner/Card/Subtitle",
         ["pause"] = "Quest Panel/Quest Line 3",
         ["clear screen"] = "Clear Panel/Quest Line 3",
         ["title"] = "Prompt Plate/Prompt",
@@ -49,7 +50,10 @@ public sealed class TextSizeLayoutTests
 
     public static TheoryData<int, string, int, int, int> Tutorials() => InEveryWindow(TutorialStages);
 
-    /// <summary>Each case in both languages at both larger text sizes, in a 16:9 and a 4:3 window.</summary>
+    /// <summary>The common window shapes: 21:9, 16:9, 16:10 and 4:3.</summary>
+    private static readonly (int width, int height)[] Windows = [(2560, 1080), (1920, 1080), (1920, 1200), (1440, 1080)];
+
+    /// <summary>Each case in both languages at every text size, in every common window shape.</summary>
     private static TheoryData<T, string, int, int, int> InEveryWindow<T>(IEnumerable<T> cases)
     {
         var data = new TheoryData<T, string, int, int, int>();
@@ -57,10 +61,12 @@ public sealed class TextSizeLayoutTests
         {
             foreach (var language in new[] { "ko", "en" })
             {
-                foreach (var percent in new[] { 125, 150 })
+                foreach (var percent in new[] { 100, 125, 150 })
                 {
-                    data.Add(c, language, percent, 1920, 1080);
-                    data.Add(c, language, percent, 1440, 1080);
+                    foreach (var (width, height) in Windows)
+                    {
+                        data.Add(c, language, percent, width, height);
+                    }
                 }
             }
         }
@@ -69,7 +75,7 @@ public sealed class TextSizeLayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void At_a_larger_text_size_every_text_fits_and_nothing_overlaps(string screen, string language, int percent, int width, int height)
+    public void At_every_text_size_and_window_shape_every_text_fits_every_card_is_in_the_window_and_nothing_overlaps(string screen, string language, int percent, int width, int height)
     {
         var (engine, host) = Open(screen, language, percent, width, height);
         var scale = percent / 100f;
@@ -92,6 +98,12 @@ public sealed class TextSizeLayoutTests
             Assert.True(rect.sceneObject.parent?.name == "Node Numbers" ||min.X >= -1f && min.Y >= -1f && max.X <= width + 1f && max.Y <= height + 1f,
                 $"'{label.text}' ({Path_Of(rect.sceneObject)}) passes the window's edge: {min} – {max}");
         }
+        foreach (var card in drawn.Where(e => e.sceneObject.GetComponent<StayOnCanvas>() is not null))
+        {
+            var (min, max) = Bounds(card.GetScreenQuad());
+            Assert.True(min.X >= -1f && min.Y >= -1f && max.X <= width + 1f && max.Y <= height + 1f,
+                $"{Path_Of(card.sceneObject)} passes the window's edge: {min} – {max} of {width}×{height}");
+        }
         var blocks = labels.Concat(drawn.Where(e => e.sceneObject.GetComponent<UiButton>() is not null && e.anchorMin == e.anchorMax)).ToArray();
         for (var i = 0; i < blocks.Length; i++)
         {
@@ -113,7 +125,7 @@ public sealed class TextSizeLayoutTests
 
     [Theory]
     [MemberData(nameof(Tutorials))]
-    public void At_a_larger_text_size_the_tutorial_box_holds_every_line_wherever_it_stands(int stage, string language, int percent, int width, int height)
+    public void At_every_text_size_the_tutorial_box_holds_every_line_wherever_it_stands(int stage, string language, int percent, int width, int height)
     {
         var (engine, host) = Open($"tutorial {stage}", language, percent, width, height);
         var scale = percent / 100f;
@@ -125,6 +137,7 @@ public sealed class TextSizeLayoutTests
         for (var place = 0; place < DialoguePlacement.PlaceCount; place++)
         {
             placement.Place(place);
+            host.Step();
             foreach (var line in typing.fulltext)
             {
                 var needed = measure.Measure(line, label.SizeAt(scale), text.rect.width);
@@ -182,6 +195,12 @@ public sealed class TextSizeLayoutTests
             case "quest popup":
                 engine.LoadSceneNow(StageScene(3));
                 host.StepSeconds(1.5f);
+                break;
+            case "finale banner":
+                engine.LoadSceneNow(StageScene(31));
+                host.StepSeconds(1.5f);
+                host.PressKey(Key.Enter);
+                host.StepSeconds(1f);
                 break;
             case "pause":
                 engine.LoadSceneNow(StageScene(3));
@@ -241,7 +260,8 @@ public sealed class TextSizeLayoutTests
     {
         for (var o = obj; o is not null; o = o.parent)
         {
-            if (o.transform.localScale.X < 0.99f && o.GetComponent<Canvas>() is null)
+            // Hidden by scaling to nothing (the pause menu's folded pills); a card fitted to the window is smaller, not hidden.
+            if (o.transform.localScale.X < 0.01f && o.GetComponent<Canvas>() is null)
             {
                 return false;
             }

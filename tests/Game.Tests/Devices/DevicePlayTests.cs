@@ -12,6 +12,7 @@ public class DevicePlayTests
         {
             data.Add(device, 1);
             data.Add(device, 10);
+            data.Add(device, 31);
         }
         return data;
     }

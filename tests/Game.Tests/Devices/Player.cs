@@ -86,6 +86,11 @@ internal sealed class Player
                 {
                     host.Tap(Centre(dialogue));
                 }
+                else if (engine.scene.Find("Finale Banner") is not null)
+                {
+                    // The last stage's banner goes at a click anywhere.
+                    host.Tap(new Vector2(host.screen.width / 2f, host.screen.height / 2f));
+                }
             }
             else
             {

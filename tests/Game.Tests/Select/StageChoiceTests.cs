@@ -3,6 +3,7 @@ using Beamline.Engine.Input;
 using Beamline.Engine.Ui;
 using Beamline.Game.Global;
 using Beamline.Game.Select;
+using Beamline.Game.Settings;
 
 namespace Beamline.Game.Tests.Select;
 
@@ -64,6 +65,42 @@ public sealed class StageChoiceTests
 
         Assert.False(map.previewShown);
         Assert.Equal(0, God.gd!.select_scene_num);
+    }
+
+    [Theory]
+    [InlineData("tap", false)]
+    [InlineData("tap", true)]
+    [InlineData("confirm", false)]
+    public void A_locked_node_asked_for_answers_with_the_back_click_and_a_short_shake_of_its_lock_and_opens_nothing(string how, bool calm)
+    {
+        var map = Map(nowStage: 4);
+        PlayerSettings.Set(map.rig.engine, PrefKeys.CalmMotion, calm ? 1 : 0);
+        var mark = map.Connect(6).lock_mark!;
+        var home = mark.transform.localPosition;
+
+        if (how == "tap")
+        {
+            map.Tap(6);
+        }
+        else
+        {
+            Assert.False(map.sm.Open(map.Connect(6)));
+        }
+        var reach = 0f;
+        for (var i = 0; i < 6; i++)
+        {
+            map.host.Step();
+            reach = MathF.Max(reach, MathF.Abs(mark.transform.localPosition.X - home.X));
+            Assert.Equal(home.Y, mark.transform.localPosition.Y);
+        }
+        map.host.StepSeconds(LockShake.Seconds);
+
+        Assert.False(map.previewShown);
+        Assert.Equal(0, God.gd!.select_scene_num);
+        Assert.Same(map.sm.clip[0], map.sm.audioSource!.clip);
+        Assert.Equal(1f, map.sm.audioSource.volume);
+        Assert.True(calm ? reach == 0f : reach > LockShake.Reach / 3f && reach <= LockShake.Reach, $"the lock swung {reach:0.000} aside");
+        Assert.Equal(home, mark.transform.localPosition);
     }
 
     [Fact]

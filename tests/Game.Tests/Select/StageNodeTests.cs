@@ -99,7 +99,7 @@ public sealed class StageNodeTests
     [InlineData(0, 2)]
     [InlineData(5, 7)]
     [InlineData(29, 31)]
-    public void Locked_stages_carry_the_lock_mark_where_the_badge_would_be(int nowStage, int firstLocked)
+    public void Locked_stages_carry_the_lock_mark_on_the_badge_side_as_close_to_the_node_wherever_that_is(int nowStage, int firstLocked)
     {
         var map = new MapRig(Progress(nowStage));
 
@@ -107,7 +107,11 @@ public sealed class StageNodeTests
         {
             var mark = map.Node(stage).GetChild(3);
             Assert.Equal(stage >= firstLocked, mark.activeSelf);
-            Assert.Equal(map.Connect(stage).star!.transform.position, mark.transform.position);
+            var node = map.Node(stage).transform.position;
+            var toLock = mark.transform.position - node;
+            var toBadge = map.Connect(stage).star!.transform.position - node;
+            Assert.True(Vector3.Distance(Vector3.Normalize(toLock), Vector3.Normalize(toBadge)) < 1e-4f, $"stage {stage}: the lock is not on the badge's side");
+            Assert.True(MathF.Abs(toLock.Length() - MapLook.BadgeDrop) < 1e-4f, $"stage {stage}: the lock stands {toLock.Length():0.00} from its node");
         }
     }
 

@@ -66,6 +66,16 @@ public sealed class LevelCheckerTests : IDisposable
     }
 
     [Fact]
+    public void In_the_last_stage_the_banner_after_the_popup_is_sent_away_before_the_clear()
+    {
+        var last = _files.Write("stage31.json", $$"""{ "elements": [ {{Elements}} ] }""");
+
+        var report = LevelChecker.Check(last, Solution(Turn("A", 45f), Turn("B", 45f)));
+
+        Assert.True(report.cleared, report.ToString());
+    }
+
+    [Fact]
     public void A_revealed_mirror_can_be_turned_once_the_switch_has_had_the_beam_long_enough()
     {
         // A at -45° sends the beam down onto the switch; at -65.3° down-left onto the hidden mirror.
