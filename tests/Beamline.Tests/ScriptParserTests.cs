@@ -71,6 +71,8 @@ public class ScriptParserTests
     [InlineData("key Control+F13", "unknown key 'F13'")]
     [InlineData("wheel up", "NOTCHES must be a number")]
     [InlineData("pad Z", "unknown pad button 'Z'")]
+    [InlineData("pad 1", "unknown pad button '1'")]
+    [InlineData("pad A,B", "unknown pad button 'A,B'")]
     [InlineData("pad axis middle 0 0", "the stick must be 'left' or 'right'")]
     [InlineData("pad axis left 2 0", "X and Y lie between -1 and 1")]
     [InlineData("pad axis left 0", "expected 3 values")]

@@ -1,3 +1,6 @@
+using Beamline.Game.Level;
+using Beamline.Game.Menus;
+
 namespace Beamline.Solver.Tests;
 
 /// <summary>The checks that compare stages, on made-up figures: the curriculum's order and the difficulty curve.</summary>
@@ -24,6 +27,14 @@ public sealed class StageChecksTests
         { "a stage far harder than the next three", g => [.. g.Select(s => s.stageNumber == 3 ? Stage(3, 1e-8) : s)], 3, StageChecks.NextThree },
         { "difficulty falling through the game", g => [.. g.Select(s => Stage(s.stageNumber, Math.Pow(10, -9 + s.stageNumber), [.. s.mechanicsPresent]))], 0, StageChecks.Rank },
     };
+
+    [Fact]
+    public void The_curriculum_s_tutorials_are_the_stages_that_open_with_a_tutorial_dialogue()
+    {
+        var dialogues = Enumerable.Range(1, StageCatalog.StageCount).Where(n => Pause.Is_Tutorial(StageCatalog.SceneIndexOf(n)));
+
+        Assert.Equal(dialogues, Curriculum.Tutorials.Keys.Order());
+    }
 
     [Fact]
     public void A_game_in_order_passes()

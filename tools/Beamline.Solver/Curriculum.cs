@@ -17,7 +17,4 @@ public static class Curriculum
     };
 
     public static bool IsTutorial(int stage) => Tutorials.ContainsKey(stage);
-
-    /// <summary>The stage that introduces <paramref name="mechanic"/>.</summary>
-    public static int TutorialOf(string mechanic) => Tutorials.First(t => t.Value == mechanic).Key;
 }

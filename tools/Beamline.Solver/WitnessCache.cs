@@ -34,9 +34,6 @@ public static class WitnessCache
         return new StageReport(stagePath, figures, file.solutions);
     }
 
-    /// <summary>The cached report, or a fresh one when the cache is missing or stale.</summary>
-    public static StageReport ReadOrSolve(string stagePath, string cachePath) => Read(stagePath, cachePath) ?? StageSolver.Solve(stagePath);
-
     public static void Write(StageReport report, string cachePath)
     {
         using var stream = new MemoryStream();

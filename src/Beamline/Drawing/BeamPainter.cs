@@ -48,11 +48,11 @@ public sealed class BeamPainter(SoftAtlas atlas, Blending blending)
         {
             if (s.look.passes > 0)
             {
-                var width = GlowWidth(s.look);
+                var width = GlowWidth(s.look) * atlas.beamGlowShare[s.look.passes];
                 var length = Vector2.Distance(s.a, s.b);
                 var mid = (s.a + s.b) * 0.5f;
                 var angle = MathF.Atan2(s.b.Y - s.a.Y, s.b.X - s.a.X) * (180f / MathF.PI);
-                Raylib.DrawTexturePro(atlas.texture, atlas.beamGlow[s.look.passes], new Rectangle(mid.X, mid.Y, length, width), new Vector2(length * 0.5f, width * 0.5f), angle, s.look.band);
+                Raylib.DrawTexturePro(atlas.texture, atlas.beamGlowCore[s.look.passes], new Rectangle(mid.X, mid.Y, length, width), new Vector2(length * 0.5f, width * 0.5f), angle, s.look.band);
             }
         }
         foreach (ref readonly var j in joints)

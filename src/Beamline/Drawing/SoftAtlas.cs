@@ -33,11 +33,15 @@ public sealed class SoftAtlas : IDisposable
             return t * t * 0.55f;
         });
         beamGlow = new Rectangle[MaxGlowPasses + 1];
+        beamGlowCore = new Rectangle[MaxGlowPasses + 1];
+        beamGlowShare = new float[MaxGlowPasses + 1];
         beamGlowEnd = new Rectangle[MaxGlowPasses + 1];
         for (var n = 1; n <= MaxGlowPasses; n++)
         {
             var passes = n;
-            beamGlow[n] = Paint(ref image, (n - 1) * 12, 132, 8, 96, (_, y) => Passes(passes, Band, MathF.Abs(y)));
+            Func<float, float, float> band = (_, y) => Passes(passes, Band, MathF.Abs(y));
+            beamGlow[n] = Paint(ref image, (n - 1) * 12, 132, 8, 96, band);
+            (beamGlowCore[n], beamGlowShare[n]) = Trimmed(beamGlow[n], 96, band);
             beamGlowEnd[n] = Paint(ref image, 256 + (n - 1) * 64, 0, 60, 60, (x, y) => Passes(passes, Disc, MathF.Sqrt(x * x + y * y)));
         }
         Paint(ref image, 60, 132, 8, 8, (_, _) => 1f);
@@ -56,6 +60,14 @@ public sealed class SoftAtlas : IDisposable
     /// <summary>Per number of glow passes: a beam's whole glow seen edge on, the passes summed into one band
     /// as wide as the widest pass (<see cref="GlowWidth"/>), so a beam costs one soft quad a segment.</summary>
     public Rectangle[] beamGlow { get; }
+
+    /// <summary>Per number of glow passes: <see cref="beamGlow"/> without the outer rows that add nothing (the band
+    /// fades out before its rim), so a beam's quad leaves those pixels alone; a blended pixel is dear under software GL.</summary>
+    public Rectangle[] beamGlowCore { get; }
+
+    /// <summary>Per number of glow passes: the share of the band's width that <see cref="beamGlowCore"/> spans; a quad
+    /// drawn this much narrower maps the texture exactly as the whole band's would.</summary>
+    public float[] beamGlowShare { get; }
 
     /// <summary>Per number of glow passes: the same glow as a disc, rounding a beam's bends and ends.</summary>
     public Rectangle[] beamGlowEnd { get; }
@@ -93,6 +105,22 @@ public sealed class SoftAtlas : IDisposable
         return MathF.Min(1f, sum);
     }
 
+    /// <summary>A band region without its outer rows of zero alpha, keeping one such row each side for filtering,
+    /// and the share of its height that remains.</summary>
+    private static (Rectangle region, float share) Trimmed(Rectangle region, int rows, Func<float, float, float> alpha)
+    {
+        var clear = 0;
+        while (clear < rows / 2 - 1 && Alpha(alpha(0f, (clear + 0.5f) / rows * 2f - 1f)) == 0 && Alpha(alpha(0f, 1f - (clear + 0.5f) / rows * 2f)) == 0)
+        {
+            clear++;
+        }
+        var cut = Math.Max(0, clear - 1);
+        var height = region.Height - 2 * cut;
+        return (new Rectangle(region.X, region.Y + cut, region.Width, height), height / region.Height);
+    }
+
+    private static byte Alpha(float a) => (byte)Math.Clamp((int)MathF.Round(a * 255f), 0, 255);
+
     /// <summary>Fills a region, alpha from coordinates −1..1 at pixel centres; returns the region inset by half a pixel.</summary>
     private static Rectangle Paint(ref Image image, int left, int top, int width, int height, Func<float, float, float> alpha)
     {
@@ -102,7 +130,7 @@ public sealed class SoftAtlas : IDisposable
             {
                 var x = (i + 0.5f) / width * 2f - 1f;
                 var y = (j + 0.5f) / height * 2f - 1f;
-                var a = (byte)Math.Clamp((int)MathF.Round(alpha(x, y) * 255f), 0, 255);
+                var a = Alpha(alpha(x, y));
                 Raylib.ImageDrawPixel(ref image, left + i, top + j, new Color((byte)255, (byte)255, (byte)255, a));
             }
         }

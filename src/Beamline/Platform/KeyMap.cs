@@ -51,20 +51,21 @@ public static class KeyMap
     ];
 
     /// <summary>A pad button by its engine name ("A", "Start", "DpadLeft"), any case.</summary>
-    public static PadButton? PadByName(string name) =>
-        Enum.TryParse<PadButton>(name, ignoreCase: true, out var button) && Enum.IsDefined(button) ? button : null;
+    public static PadButton? PadByName(string name) => Named<PadButton>(name);
 
-    /// <summary>A key by its name as the engine spells it ("Escape", "R"), any case; <see cref="Key.None"/> if unknown.
-    /// Only a name: numbers and comma lists, which the enum reader would take, are no key.</summary>
-    public static Key ByName(string name)
+    /// <summary>A key by its name as the engine spells it ("Escape", "R"), any case; <see cref="Key.None"/> if unknown.</summary>
+    public static Key ByName(string name) => Named<Key>(name) ?? Key.None;
+
+    /// <summary>Only a name: numbers and comma lists, which the enum reader would take, name nothing.</summary>
+    private static T? Named<T>(string name) where T : struct, Enum
     {
-        foreach (var key in Enum.GetValues<Key>())
+        foreach (var value in Enum.GetValues<T>())
         {
-            if (key != Key.None && name.Equals(key.ToString(), StringComparison.OrdinalIgnoreCase))
+            if (name.Equals(value.ToString(), StringComparison.OrdinalIgnoreCase))
             {
-                return key;
+                return value;
             }
         }
-        return Key.None;
+        return null;
     }
 }

@@ -6,14 +6,21 @@ namespace Beamline.Desktop.Ui;
 
 /// <summary>
 /// A label's text as raylib draws it: lines broken at '\n' and, when the label wraps, before a word that would
-/// pass the right edge (inside a word too long for a line); one zero-terminated UTF-8 buffer per line and
-/// each line's width. Remade only when the string, the font or the wrap width changes, so drawing a label
-/// every frame copies nothing.
+/// pass the right edge (inside a word too long for a line), never at a no-break space, which is drawn as a space;
+/// one zero-terminated UTF-8 buffer per line and each line's width. Remade only when the string, the font or the
+/// wrap width changes, so drawing a label every frame copies nothing.
 /// </summary>
 public sealed class TextLines
 {
+    private const char NoBreakSpace = '\u00A0';
+
     private readonly List<(int start, int length)> _spans = new();
+
+    /// <summary>The label's string, whose spaces say where a line may break.</summary>
     private string _source = "";
+
+    /// <summary>The string as measured and drawn: a no-break space is a space, which every font holds.</summary>
+    private string _shown = "";
     private bool _fresh;
     private int _fontVersion = -1;
     private float _wrapWidth = -1f;
@@ -41,10 +48,11 @@ public sealed class TextLines
             return false;
         }
         _source = text;
+        _shown = text.Contains(NoBreakSpace) ? text.Replace(NoBreakSpace, ' ') : text;
         _fresh = true;
         _fontVersion = -1;
         _fitFontVersion = -1;
-        glyphs.Add(text);
+        glyphs.Add(_shown);
         return true;
     }
 
@@ -119,7 +127,7 @@ public sealed class TextLines
         for (var k = 0; k < _spans.Count; k++)
         {
             var (start, length) = _spans[k];
-            var span = _source.AsSpan(start, length).TrimEnd('\r');
+            var span = _shown.AsSpan(start, length).TrimEnd('\r');
             var bytes = new byte[Encoding.UTF8.GetByteCount(span) + 1];
             Encoding.UTF8.GetBytes(span, bytes);
             lines[k] = bytes;
@@ -171,10 +179,10 @@ public sealed class TextLines
         var width = 0f;
         for (var i = start; i < end; i++)
         {
-            int codepoint = _source[i];
-            if (char.IsSurrogatePair(_source, i))
+            int codepoint = _shown[i];
+            if (char.IsSurrogatePair(_shown, i))
             {
-                codepoint = char.ConvertToUtf32(_source[i], _source[i + 1]);
+                codepoint = char.ConvertToUtf32(_shown[i], _shown[i + 1]);
                 i++;
             }
             var index = Raylib.GetGlyphIndex(font, codepoint);

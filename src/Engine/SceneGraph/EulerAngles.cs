@@ -36,6 +36,9 @@ public static class EulerAngles
         return new Vector3(Wrap(x * RadToDeg), Wrap(y * RadToDeg), Wrap(z * RadToDeg));
     }
 
+    /// <summary>The nearest turn from one angle to another, −180..180 degrees (a half turn counts as −180).</summary>
+    public static float Turn(float from, float to) => ((to - from) % 360f + 540f) % 360f - 180f;
+
     /// <summary>An angle folded into 0..360 (360 itself folds to 0).</summary>
     public static float Wrap(float degrees)
     {

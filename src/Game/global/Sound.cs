@@ -1,12 +1,13 @@
 using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
+using Beamline.Game.Settings;
 
 namespace Beamline.Game.Global;
 
 /// <summary>The sound on/off button. Child 0 carries the image that shows <see cref="on"/> or <see cref="off"/>;
 /// only a stored 1 counts as on, so any other value turns the sound on at the next press.</summary>
-public sealed class Sound : Behaviour
+public sealed class Sound : Behaviour, IShowsStored
 {
     public Sprite? on;
     public Sprite? off;

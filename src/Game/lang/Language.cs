@@ -10,8 +10,6 @@ public enum Language
 
 public static class Languages
 {
-    public static readonly Language[] All = [Language.ko, Language.en];
-
     /// <summary>The language for a locale name such as "ko-KR" or "en_GB.UTF-8": Korean for ko*, else English.</summary>
     public static Language ForLocale(string? locale) =>
         locale is not null && locale.StartsWith("ko", StringComparison.OrdinalIgnoreCase) ? Language.ko : Language.en;
@@ -24,5 +22,5 @@ public static class Languages
         _ => null,
     };
 
-    public static bool IsKnown(int stored) => stored is (int)Language.ko or (int)Language.en;
+    public static bool IsKnown(int stored) => Enum.IsDefined((Language)stored);
 }

@@ -45,7 +45,7 @@ public sealed class Texts
         return texts;
     }
 
-    public string this[string key] => Resources.GetString(key, _culture)
+    public string this[string key] => Find(key)
         ?? throw new KeyNotFoundException($"No text has the key '{key}' (Strings.resx in src/Game/lang).");
 
     /// <summary>A text with numbers or names put in its own places ({0}, {1}), so each language orders them its way.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beamline.Engine.Core;
 using Beamline.Engine.Input;
 using Beamline.Engine.Physics;
 using Beamline.Engine.Rendering;
@@ -80,6 +81,11 @@ public partial class GameManager : Behaviour
 
     /// <summary>The player may turn objects and open the pause menu.</summary>
     public bool control_ok;
+
+    /// <summary>The level while its player may act on it: control is given and the game runs at full speed
+    /// (no pause menu, no slowed clear); null otherwise.</summary>
+    public static GameManager? Playing(GameEngine engine) =>
+        engine.time.timeScale == 1f && gm is { control_ok: true } level ? level : null;
 
     /// <summary>The display has been refreshed at least once.</summary>
     public bool fir;

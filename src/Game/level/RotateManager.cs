@@ -71,8 +71,7 @@ public sealed class RotateManager : Behaviour
 
     protected override void FrameStep()
     {
-        var gm = GameManager.gm;
-        if (time.timeScale != 1f || gm is null || !gm.control_ok)
+        if (GameManager.Playing(engine) is null)
         {
             speed = engine.prefs.GetInt(PrefKeys.Speed);
             return;

@@ -24,7 +24,8 @@ public sealed class AngleReadout : Behaviour
     /// <summary>The corners tried in turn: up right, up left, down right, down left.</summary>
     private static readonly Vector2[] Sides = [new(1f, 1f), new(-1f, 1f), new(1f, -1f), new(-1f, -1f)];
 
-    private static readonly string[] Texts = Enumerable.Range(0, 360).Select(d => d.ToString(CultureInfo.InvariantCulture) + "°").ToArray();
+    /// <summary>Every reading made once, so a turning piece's label takes a string without making one.</summary>
+    private static readonly string[] Readings = Enumerable.Range(0, 360).Select(d => d.ToString(CultureInfo.InvariantCulture) + "°").ToArray();
 
     /// <summary>The readout's text; its parent is the panel behind it, which shows and hides with it.</summary>
     public UiText label = null!;
@@ -67,7 +68,7 @@ public sealed class AngleReadout : Behaviour
         var rect = panel.RequireComponent<UiRect>();
         var p = Place(camera, piece.transform.position, rect);
         rect.position = new Vector3(p, 0f);
-        label.text = Texts[WholeDegrees(angle)];
+        label.text = Readings[WholeDegrees(angle)];
         if (!panel.activeSelf)
         {
             panel.SetActive(true);

@@ -1,3 +1,4 @@
+using Beamline.Engine.Core;
 using Beamline.Engine.Input;
 using Beamline.Engine.SceneGraph;
 using Beamline.Game.Global;
@@ -28,7 +29,7 @@ public sealed class HintLadder : Behaviour
     private StageWitnesses? _witness;
     private StageSolution? _clear;
 
-    public static HintLadder? Of(Beamline.Engine.Core.GameEngine engine) => Live.In(ladder, engine) ? ladder : null;
+    public static HintLadder? Of(GameEngine engine) => Live.In(ladder, engine) ? ladder : null;
 
     public int rung { get; private set; }
 
@@ -50,8 +51,7 @@ public sealed class HintLadder : Behaviour
 
     protected override void FrameStep()
     {
-        var gm = GameManager.gm;
-        if (input.GetActionDown(InputAction.Hint) && time.timeScale == 1f && gm is { control_ok: true })
+        if (input.GetActionDown(InputAction.Hint) && GameManager.Playing(engine) is not null)
         {
             Climb();
         }
@@ -144,16 +144,13 @@ public sealed class HintLadder : Behaviour
         for (var k = 0f; k < 360f; k += symmetry)
         {
             var a = angle + k;
-            if (s.window is { } w ? w.Contains(a) : MathF.Abs(Turn(a, s.angle)) <= PlainSlack)
+            if (s.window is { } w ? w.Contains(a) : MathF.Abs(EulerAngles.Turn(a, s.angle)) <= PlainSlack)
             {
                 return true;
             }
         }
         return false;
     }
-
-    /// <summary>The nearest turn from one angle to another, −180..180 degrees.</summary>
-    public static float Turn(float from, float to) => ((to - from) % 360f + 540f) % 360f - 180f;
 
     public static float Symmetry(SceneObject piece)
     {

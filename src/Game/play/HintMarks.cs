@@ -102,12 +102,12 @@ public sealed class HintMarks : Behaviour
         var best = witnessAngle;
         for (var k = 0f; k < 360f; k += symmetry)
         {
-            if (MathF.Abs(HintLadder.Turn(now, witnessAngle + k)) < MathF.Abs(HintLadder.Turn(now, best)))
+            if (MathF.Abs(EulerAngles.Turn(now, witnessAngle + k)) < MathF.Abs(EulerAngles.Turn(now, best)))
             {
                 best = witnessAngle + k;
             }
         }
-        return now + HintLadder.Turn(now, best);
+        return now + EulerAngles.Turn(now, best);
     }
 
     private static float Radius(SceneObject piece) => piece.GetComponent<CircleCollider2D>()?.radius ?? 0.8f;

@@ -19,9 +19,8 @@ public sealed class PieceSteering : Behaviour
 
     protected override void FrameStep()
     {
-        var gm = GameManager.gm;
         var rm = RotateManager.rm;
-        if (time.timeScale != 1f || gm is null || !gm.control_ok || rm is null)
+        if (GameManager.Playing(engine) is not { } gm || rm is null)
         {
             _held = default;
             return;

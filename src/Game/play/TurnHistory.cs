@@ -38,8 +38,7 @@ public sealed class TurnHistory : Behaviour
 
     protected override void FrameStep()
     {
-        var gm = GameManager.gm;
-        if (time.timeScale != 1f || gm is null || !gm.control_ok)
+        if (GameManager.Playing(engine) is null)
         {
             return;
         }

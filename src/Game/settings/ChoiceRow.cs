@@ -1,3 +1,5 @@
+using Beamline.Engine.Core;
+using Beamline.Engine.Rendering;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
 
@@ -5,13 +7,13 @@ namespace Beamline.Game.Settings;
 
 /// <summary>A row of buttons of which one is the setting's value (the language, the text size): its children are
 /// the buttons in the order of <see cref="values"/>. The chosen one is filled with the accent colour.</summary>
-public sealed class ChoiceRow : Behaviour
+public sealed class ChoiceRow : Behaviour, IShowsStored
 {
-    private static readonly Beamline.Engine.Rendering.Color Chosen = UiStyle.Accent.WithAlpha(0.35f);
+    private static readonly Color Chosen = UiStyle.Accent.WithAlpha(0.35f);
 
     public int[] values = [];
-    public Func<Beamline.Engine.Core.GameEngine, int> read = _ => 0;
-    public Action<Beamline.Engine.Core.GameEngine, int> write = (_, _) => { };
+    public Func<GameEngine, int> read = _ => 0;
+    public Action<GameEngine, int> write = (_, _) => { };
 
     public void Show_Stored()
     {

@@ -1,3 +1,4 @@
+using Beamline.Engine.Core;
 using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Ui;
 
@@ -5,10 +6,10 @@ namespace Beamline.Game.Settings;
 
 /// <summary>An on/off setting on a toggle: shows what <see cref="read"/> says and hands a flip to <see cref="write"/>,
 /// which stores and applies it.</summary>
-public sealed class SettingToggle : Behaviour
+public sealed class SettingToggle : Behaviour, IShowsStored
 {
-    public Func<Beamline.Engine.Core.GameEngine, bool> read = _ => false;
-    public Action<Beamline.Engine.Core.GameEngine, bool> write = (_, _) => { };
+    public Func<GameEngine, bool> read = _ => false;
+    public Action<GameEngine, bool> write = (_, _) => { };
 
     public void Show_Stored() => Toggle().SetIsOnWithoutNotify(read(engine));
 

@@ -1,3 +1,4 @@
+using Beamline.Engine.Core;
 using Beamline.Engine.SceneGraph;
 using Beamline.Game.Global;
 
@@ -29,25 +30,16 @@ public sealed class SettingsScreen : Behaviour
     }
 
     /// <summary>True while a live settings screen of this engine is up, or closed in this frame.</summary>
-    public static bool Holds_Input(Beamline.Engine.Core.GameEngine engine) =>
+    public static bool Holds_Input(GameEngine engine) =>
         Live.In(screen, engine) && (screen!.isOpen || screen._closedFrame == engine.time.frameCount);
 
     public void Open()
     {
         panel?.SetActive(true);
-        foreach (var slider in engine.scene.FindAll<VolumeSlider>())
+        foreach (var control in engine.scene.FindAll<IShowsStored>())
         {
-            slider.Show_Stored();
+            control.Show_Stored();
         }
-        foreach (var toggle in engine.scene.FindAll<SettingToggle>())
-        {
-            toggle.Show_Stored();
-        }
-        foreach (var row in engine.scene.FindAll<ChoiceRow>())
-        {
-            row.Show_Stored();
-        }
-        Show_Sound();
     }
 
     public void Close()
@@ -55,11 +47,6 @@ public sealed class SettingsScreen : Behaviour
         panel?.SetActive(false);
         _closedFrame = engine.time.frameCount;
         // The sound switch may also stand in the pause menu below.
-        Show_Sound();
-    }
-
-    private void Show_Sound()
-    {
         foreach (var sound in engine.scene.FindAll<Sound>())
         {
             sound.Show_Stored();

@@ -6,7 +6,7 @@ namespace Beamline.Game.Settings;
 
 /// <summary>A 0..100 slider for one volume (<see cref="key"/>), on the slider's own object; <see cref="label"/>
 /// names it with the value ("Music 80%"). A move stores and applies the volume at once.</summary>
-public sealed class VolumeSlider : Behaviour, ITranslatable
+public sealed class VolumeSlider : Behaviour, ITranslatable, IShowsStored
 {
     public string key = "";
     public string labelKey = "";

@@ -20,7 +20,8 @@ public class TextLinesTests
     [InlineData("가가 나나 다다", 1.5f, 0f, new[] { "가", "가", "나", "나", "다", "다" })]
     [InlineData("가가\n\n나나", 100f, 0f, new[] { "가가", "", "나나" })]
     [InlineData("", 100f, 0f, new[] { "" })]
-    public void LinesBreakAtNewLinesAndBeforeWordsThatPassTheEdge(string text, float syllables, float spaces, string[] expected)
+    [InlineData("가가 나나\u00A0다다", 4.2f, 1f, new[] { "가가", "나나 다다" })]
+    public void LinesBreakAtNewLinesAndBeforeWordsThatPassTheEdgeNeverAtANoBreakSpaceWhichIsDrawnAsASpace(string text, float syllables, float spaces, string[] expected)
     {
         var font = Atlas.Value.MeasuringFont();
         var syllable = WidthOf("가", font);

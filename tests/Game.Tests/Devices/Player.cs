@@ -122,7 +122,7 @@ internal sealed class Player
     public void Turn_To(float angle)
     {
         var piece = RotateManager.rm!.target_object!;
-        float Left() => Delta(piece.transform.eulerAngles.Z, angle);
+        float Left() => EulerAngles.Turn(piece.transform.eulerAngles.Z, angle);
         for (var i = 0; i < 400 && MathF.Abs(Left()) > 0.06f; i++)
         {
             var left = Left();
@@ -286,11 +286,4 @@ internal sealed class Player
     private static Vector2 Centre(UiControl control) => control.rectTransform.GetScreenQuad().center;
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
-
-    /// <summary>The signed turn from one angle to another, −180..180.</summary>
-    public static float Delta(float from, float to)
-    {
-        var d = (to - from) % 360f;
-        return d > 180f ? d - 360f : d < -180f ? d + 360f : d;
-    }
 }

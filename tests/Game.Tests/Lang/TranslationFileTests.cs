@@ -1,7 +1,9 @@
 using System.Text.RegularExpressions;
+using Beamline.Engine.Input;
 using Beamline.Game.Lang;
 using Beamline.Game.Level;
 using Beamline.Game.Menus;
+using Beamline.Game.Play;
 using Beamline.Game.Select;
 
 namespace Beamline.Game.Tests.Lang;
@@ -73,6 +75,22 @@ public sealed partial class TranslationFileTests
         }
 
         Assert.True(differ.Count == 0, "update Strings.en.resx and the Korean title in Strings.resx: " + string.Join("; ", differ));
+    }
+
+    [Theory]
+    [InlineData(Language.ko)]
+    [InlineData(Language.en)]
+    public void Each_controls_line_wraps_only_between_its_items(Language language)
+    {
+        var texts = Of(language);
+        foreach (var device in new[] { InputDevice.Pointer, InputDevice.Keyboard, InputDevice.Gamepad })
+        {
+            var line = ControlsLine.Unbroken(texts[ControlsLine.KeyOf(device)]);
+            var items = line.Split(ControlsLine.Separator);
+            Assert.True(items.Length >= 4, $"'{line}' is not split into items by '{ControlsLine.Separator}'");
+            Assert.All(items, item => Assert.DoesNotContain(' ', item));
+            Assert.Equal(texts[ControlsLine.KeyOf(device)], line.Replace('\u00A0', ' '));
+        }
     }
 
     [Fact]

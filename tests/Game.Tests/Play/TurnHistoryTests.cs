@@ -106,7 +106,7 @@ public class TurnHistoryTests
     }
 
     /// <summary>An angle as −180..180, as the engine may hand it back in 0..360.</summary>
-    private static float HintAngle(float a) => Beamline.Game.Play.HintLadder.Turn(0f, a);
+    private static float HintAngle(float a) => Beamline.Engine.SceneGraph.EulerAngles.Turn(0f, a);
 
     [Fact]
     public void The_pause_menu_s_undo_and_redo_are_dimmed_while_there_is_nothing_to_take_back_or_make_again()
