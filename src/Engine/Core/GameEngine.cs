@@ -31,6 +31,10 @@ public sealed class GameEngine
     private readonly List<SceneGraph.Behaviour> _framers = new(256);
     private readonly List<SceneGraph.Behaviour> _laters = new(256);
     private readonly List<SceneGraph.Behaviour> _fixers = new(64);
+
+    // The behaviours not yet started, in the order they joined: a pooled piece may wait inactive for the whole
+    // stage, and only these need asking each frame whether they have come alive.
+    private readonly List<SceneGraph.Behaviour> _unstarted = new(512);
     private int _removalsSeen;
     private int? _pendingLoad;
     private bool? _pendingPause;
@@ -146,15 +150,21 @@ public sealed class GameEngine
         }
         RunFixedSteps();
         input.Apply(feed);
-        var n = _behaviours.Count;
-        for (var i = 0; i < n; i++)
+        var waiting = _unstarted.Count;
+        var begun = false;
+        for (var i = 0; i < waiting; i++)
         {
-            var b = _behaviours[i];
+            var b = _unstarted[i];
             if (!b.started && b.isActiveAndEnabled)
             {
                 b.started = true;
+                begun = true;
                 b.BeforeFirstFrame();
             }
+        }
+        if (begun)
+        {
+            _unstarted.RemoveAll(static b => b.started);
         }
         var framers = _framers.Count;
         for (var i = 0; i < framers; i++)
@@ -183,6 +193,7 @@ public sealed class GameEngine
         foreach (var b in _joining)
         {
             _behaviours.Add(b);
+            _unstarted.Add(b);
             var steps = BehaviourSteps.Of(b.GetType());
             if (steps.frame)
             {
@@ -218,6 +229,7 @@ public sealed class GameEngine
             _framers.RemoveAll(static b => b.isDestroyed);
             _laters.RemoveAll(static b => b.isDestroyed);
             _fixers.RemoveAll(static b => b.isDestroyed);
+            _unstarted.RemoveAll(static b => b.isDestroyed);
             _joining.RemoveAll(static b => b.isDestroyed);
         }
         prefs.Flush();

@@ -36,6 +36,17 @@ public sealed class ParticleEffect : Behaviour, IRenderable
     public int seed = 1;
     public int sortingOrder = 20;
 
+    // The live particles as columns, one entry each, advanced a vector of lanes at a time; entries past the count
+    // are dead and hold no speed, so the lanes carried along beyond it stay zero. The columns are padded to a
+    // whole number of vectors.
+    private float[] _x = [];
+    private float[] _y = [];
+    private float[] _vx = [];
+    private float[] _vy = [];
+    private float[] _age = [];
+    private float[] _life = [];
+
+    /// <summary>The particles as they are read, written out from the columns only when something reads them.</summary>
     private Particle[] _pool = [];
     private int _count;
     private float _elapsed;
@@ -45,8 +56,8 @@ public sealed class ParticleEffect : Behaviour, IRenderable
     private ParticleRandom _random;
     private RenderRegistry? _registry;
 
-    /// <summary>Whether the particles' size and colour follow their age; the fades are worked out only when the
-    /// particles are read (a frame drawn), not at every advance.</summary>
+    /// <summary>Whether the read particles show the columns as they stand, their size and colour faded by age; they
+    /// are written out only when read (a frame drawn), not at every advance.</summary>
     private bool _faded = true;
 
     private Quaternion _aimOf = new(0f, 0f, 0f, float.NaN);
@@ -63,7 +74,7 @@ public sealed class ParticleEffect : Behaviour, IRenderable
         {
             if (!_faded)
             {
-                Fade();
+                WriteOut();
             }
             return new(_pool, 0, _count);
         }
@@ -75,6 +86,8 @@ public sealed class ParticleEffect : Behaviour, IRenderable
     /// <summary>Clears every particle and starts again from the burst.</summary>
     public void Restart()
     {
+        Array.Clear(_vx, 0, _count);
+        Array.Clear(_vy, 0, _count);
         _count = 0;
         _elapsed = 0f;
         _emitDebt = 0f;
@@ -107,45 +120,86 @@ public sealed class ParticleEffect : Behaviour, IRenderable
         }
         _elapsed += seconds;
         var keep = Math.Max(0f, 1f - drag * seconds);
-        var pool = _pool;
         var count = _count;
+        Move(count, seconds, keep);
         var i = 0;
         while (i < count)
         {
-            ref var p = ref pool[i];
-            var age = p.age + seconds;
-            if (age >= p.life)
+            if (_age[i] >= _life[i])
             {
-                pool[i] = pool[--count];
+                Take(i, --count);
                 continue;
             }
-            p.age = age;
-            p.velocity *= keep;
-            p.position += p.velocity * seconds;
             i++;
         }
         _count = count;
         _faded = false;
     }
 
-    /// <summary>Size and colour from each particle's share of its life.</summary>
-    private void Fade()
+    /// <summary>Ages every particle up to <paramref name="count"/> and moves it on, a vector of lanes at a time. A
+    /// particle that dies on this step is moved too; it is dropped right after.</summary>
+    private void Move(int count, float seconds, float keep)
+    {
+        var lanes = Vector<float>.Count;
+        var step = new Vector<float>(seconds);
+        var slow = new Vector<float>(keep);
+        for (var i = 0; i < count; i += lanes)
+        {
+            var vx = new Vector<float>(_vx, i) * slow;
+            var vy = new Vector<float>(_vy, i) * slow;
+            (new Vector<float>(_age, i) + step).CopyTo(_age, i);
+            vx.CopyTo(_vx, i);
+            vy.CopyTo(_vy, i);
+            (new Vector<float>(_x, i) + vx * step).CopyTo(_x, i);
+            (new Vector<float>(_y, i) + vy * step).CopyTo(_y, i);
+        }
+    }
+
+    /// <summary>Drops particle <paramref name="i"/> by moving the last one, <paramref name="last"/>, into its place.</summary>
+    private void Take(int i, int last)
+    {
+        _x[i] = _x[last];
+        _y[i] = _y[last];
+        _vx[i] = _vx[last];
+        _vy[i] = _vy[last];
+        _age[i] = _age[last];
+        _life[i] = _life[last];
+        _vx[last] = 0f;
+        _vy[last] = 0f;
+    }
+
+    /// <summary>The read particles from the columns, size and colour from each one's share of its life.</summary>
+    private void WriteOut()
     {
         for (var i = 0; i < _count; i++)
         {
-            ref var p = ref _pool[i];
-            var t = p.age / p.life;
-            p.size = size + (endSize - size) * t;
-            p.color = Color.Lerp(color, endColor, t);
+            var t = _age[i] / _life[i];
+            _pool[i] = new Particle
+            {
+                position = new Vector2(_x[i], _y[i]),
+                velocity = new Vector2(_vx[i], _vy[i]),
+                age = _age[i],
+                life = _life[i],
+                size = size + (endSize - size) * t,
+                color = Color.Lerp(color, endColor, t),
+            };
         }
         _faded = true;
     }
 
     protected internal override void Created()
     {
-        if (_pool.Length != Math.Max(0, maxParticles))
+        var room = Math.Max(0, maxParticles);
+        if (_pool.Length != room)
         {
-            _pool = new Particle[Math.Max(0, maxParticles)];
+            _pool = new Particle[room];
+            var padded = (room + Vector<float>.Count - 1) / Vector<float>.Count * Vector<float>.Count;
+            _x = new float[padded];
+            _y = new float[padded];
+            _vx = new float[padded];
+            _vy = new float[padded];
+            _age = new float[padded];
+            _life = new float[padded];
         }
     }
 
@@ -199,15 +253,14 @@ public sealed class ParticleEffect : Behaviour, IRenderable
             var angle = baseAngle + _random.Range(-halfSpread, halfSpread);
             var heading = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             var v = heading * (speed * _random.Range(0.55f, 1f));
-            _pool[_count++] = new Particle
-            {
-                position = at + heading * startRadius,
-                velocity = v,
-                age = 0f,
-                life = Math.Max(1e-3f, lifetime * _random.Range(0.7f, 1f)),
-                size = size,
-                color = color,
-            };
+            var position = at + heading * startRadius;
+            _x[_count] = position.X;
+            _y[_count] = position.Y;
+            _vx[_count] = v.X;
+            _vy[_count] = v.Y;
+            _age[_count] = 0f;
+            _life[_count] = Math.Max(1e-3f, lifetime * _random.Range(0.7f, 1f));
+            _count++;
         }
     }
 }

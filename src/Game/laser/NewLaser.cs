@@ -49,6 +49,9 @@ public sealed class NewLaser : Behaviour
     private readonly Switch[] lit_switches = new Switch[Capacity];
     private int lit_count;
 
+    private readonly StruckPart<Reflector> mirrors = new();
+    private readonly StruckPart<Portal> portals = new();
+
     /// <summary>The level manager whose mirror flags and portal flag this laser's trace sets.</summary>
     private GameManager? level;
 
@@ -149,7 +152,7 @@ public sealed class NewLaser : Behaviour
         while (hit[bounce].isHit && IsMirror(hit[bounce].sceneObject!.tag))
         {
             var mirror = hit[bounce].sceneObject!;
-            mirror.RequireComponent<Reflector>().reflected = true;
+            mirrors.On(bounce, mirror).reflected = true;
             refl = Vector2.Reflect(ray[bounce].direction, hit[bounce].normal);
             start_pos = hit[bounce].point;
             distance[bounce] = Vector2.Distance(ray[bounce].origin, hit[bounce].point);
@@ -194,7 +197,7 @@ public sealed class NewLaser : Behaviour
                 break;
             case "Portal":
                 SetLength(b);
-                ElementOf(hit_obj).RequireComponent<Portal>().Call_End();
+                portals.On(b, ElementOf(hit_obj)).Call_End();
                 break;
             case "ColorChange":
                 SetLength(b);

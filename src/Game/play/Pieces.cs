@@ -23,6 +23,21 @@ public static class Pieces
         }
     }
 
+    /// <summary>The roots tagged "Wall", live or not: every piece that is or may become turnable. Tags are set as a
+    /// stage is built, so the list changes only with the scene's roots.</summary>
+    public static void Walls(Scene scene, List<SceneObject> into)
+    {
+        into.Clear();
+        var roots = scene.roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].tag == "Wall")
+            {
+                into.Add(roots[i]);
+            }
+        }
+    }
+
     /// <summary>The turnable piece of that name, or null when none is live.</summary>
     public static SceneObject? Named(Scene scene, string name)
     {

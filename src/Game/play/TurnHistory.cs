@@ -21,7 +21,11 @@ public sealed class TurnHistory : Behaviour
     private readonly List<Turn> _undo = new(Capacity);
     private readonly List<Turn> _redo = new(Capacity);
     private readonly List<SceneObject> _pieces = new(16);
-    private readonly List<SceneObject> _now = new(16);
+
+    // The scene's "Wall" roots, gathered again only when its roots change: a stage creates nothing while it
+    // plays, and a scan of every root each frame costs more than the rest of this step.
+    private readonly List<SceneObject> _walls = new(16);
+    private int _rootsSeen = -1;
     private readonly List<float> _seen = new(16);
     private bool _open;
     private float _sinceChange;
@@ -56,9 +60,18 @@ public sealed class TurnHistory : Behaviour
     {
         _sinceChange += time.unscaledDeltaTime;
         var fingerDown = input.touchCount > 0 && input.GetTouch(0).phase is not (TouchPhase.Ended or TouchPhase.Canceled);
-        Pieces.Turnable(engine.scene, _now);
-        foreach (var piece in _now)
+        var roots = engine.scene.roots.Count;
+        if (roots != _rootsSeen)
         {
+            Pieces.Walls(engine.scene, _walls);
+            _rootsSeen = roots;
+        }
+        foreach (var piece in _walls)
+        {
+            if (!piece.activeInHierarchy)
+            {
+                continue;
+            }
             var i = _pieces.IndexOf(piece);
             var angle = piece.transform.eulerAngles.Z;
             if (i < 0)
