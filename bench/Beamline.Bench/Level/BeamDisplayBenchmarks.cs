@@ -1,6 +1,4 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Beamline.Engine.Core;
 using Beamline.Engine.Hosting;
 using Beamline.Game.Laser;
 using Beamline.Game.Level;
@@ -16,9 +14,6 @@ namespace Beamline.Bench.Level;
 [MemoryDiagnoser]
 public class BeamDisplayBenchmarks
 {
-    /// <summary>Stage 5's scene: no tutorial dialogue or pointer, so a frame measures the level itself.</summary>
-    private const int PlainStageScene = 6;
-
     private const string Trap = """
         {
           "title": "Portal trap",
@@ -39,15 +34,7 @@ public class BeamDisplayBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        GameManager.gm = null;
-        NewLaser.NL = null;
-        var engine = new GameEngine();
-        _host = new HeadlessHost(engine);
-        var stage = StageLoader.Parse(Trap, "portal-trap.json");
-        engine.scenes.Register(PlainStageScene, stage.title, scene => LevelBuilder.Build(scene, stage));
-        engine.LoadSceneNow(PlainStageScene);
-        _host.Press(new Vector2(100f, 100f));
-        _host.Step(60);
+        _host = HeldFingerLevel.Open(Trap, "portal-trap.json");
         _gm = GameManager.gm!;
         if (NewLaser.NL!.bounce != NewLaser.Capacity - 1 || _gm.num != NewLaser.Capacity - 1)
         {

@@ -1,10 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Beamline.Engine.Core;
 using Beamline.Engine.Hosting;
 using Beamline.Engine.Physics;
 using Beamline.Game.Laser;
-using Beamline.Game.Level;
 
 namespace Beamline.Bench.Level;
 
@@ -17,9 +15,6 @@ namespace Beamline.Bench.Level;
 [MemoryDiagnoser]
 public class HeavyStageBenchmarks
 {
-    /// <summary>Stage 5's scene: no tutorial dialogue or pointer, so a frame measures the level itself.</summary>
-    private const int PlainStageScene = 6;
-
     private HeadlessHost _host = null!;
     private PhysicsWorld _physics = null!;
     private readonly Vector2[] _origins = new Vector2[NewLaser.Capacity];
@@ -30,17 +25,9 @@ public class HeavyStageBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        GameManager.gm = null;
-        NewLaser.NL = null;
-        var engine = new GameEngine();
-        _host = new HeadlessHost(engine);
         var path = Path.Combine(AppContext.BaseDirectory, "Fixtures", "heavy.json");
-        var stage = StageLoader.Parse(File.ReadAllText(path), path);
-        engine.scenes.Register(PlainStageScene, stage.title, scene => LevelBuilder.Build(scene, stage));
-        engine.LoadSceneNow(PlainStageScene);
-        _host.Press(new Vector2(100f, 100f));
-        _host.Step(60);
-        _physics = engine.physics;
+        _host = HeldFingerLevel.Open(File.ReadAllText(path), path);
+        _physics = _host.engine.physics;
         var nl = NewLaser.NL!;
         if (nl.bounce != NewLaser.Capacity - 1 || _physics.colliderCount < 140)
         {
