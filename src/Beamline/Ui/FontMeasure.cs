@@ -29,10 +29,10 @@ public sealed class FontMeasure(Func<Font> font, Func<int> fontVersion, GlyphSet
         var scale = size / f.BaseSize;
         _lines.Layout(f, version, wrapWidth / scale);
         var widest = 0f;
-        foreach (var width in _lines.widths)
+        for (var i = 0; i < _lines.count; i++)
         {
-            widest = MathF.Max(widest, width * scale);
+            widest = MathF.Max(widest, _lines.Width(i) * scale);
         }
-        return new Vector2(widest, _lines.lines.Length * size * TextLines.LineHeight);
+        return new Vector2(widest, _lines.count * size * TextLines.LineHeight);
     }
 }

@@ -8,7 +8,8 @@ namespace Beamline.Desktop.Ui;
 /// A label's text as raylib draws it: lines broken at '\n' and, when the label wraps, before a word that would
 /// pass the right edge (inside a word too long for a line), never at a no-break space, which is drawn as a space;
 /// one zero-terminated UTF-8 buffer per line and each line's width. Remade only when the string, the font or the
-/// wrap width changes, so drawing a label every frame copies nothing.
+/// wrap width changes, so drawing a label every frame copies nothing; the buffers are kept and only grow, so a
+/// label whose text keeps changing (a turning piece's angle) allocates nothing either.
 /// </summary>
 public sealed class TextLines
 {
@@ -34,10 +35,22 @@ public sealed class TextLines
     /// <summary>The smallest share of its own size a text is shrunk to when even that does not fit.</summary>
     public const float SmallestShare = 0.6f;
 
-    public byte[][] lines { get; private set; } = [];
+    private byte[][] _lines = [];
+    private float[] _widths = [];
 
-    /// <summary>Line widths at the font's base size.</summary>
-    public float[] widths { get; private set; } = [];
+    public int count { get; private set; }
+
+    /// <summary>Line <paramref name="index"/> as zero-terminated UTF-8; the buffer may run on past the zero.</summary>
+    public byte[] Line(int index) => _lines[index];
+
+    /// <summary>Line <paramref name="index"/>'s width at the font's base size.</summary>
+    public float Width(int index) => _widths[index];
+
+    public string LineText(int index)
+    {
+        var bytes = _lines[index];
+        return Encoding.UTF8.GetString(bytes, 0, Array.IndexOf(bytes, (byte)0));
+    }
 
     /// <summary>Takes the label's current string; true when it changed (its characters went into the glyph set).</summary>
     public bool Update(UiText label, GlyphSet glyphs)
@@ -88,13 +101,13 @@ public sealed class TextLines
     private bool Fits(float scale, float size, float w, float h)
     {
         // A hair of slack: a box made exactly one line high must still take its line.
-        if (lines.Length * size * LineHeight > h * 1.02f)
+        if (count * size * LineHeight > h * 1.02f)
         {
             return false;
         }
-        for (var i = 0; i < widths.Length; i++)
+        for (var i = 0; i < count; i++)
         {
-            if (widths[i] * scale > w * 1.02f)
+            if (_widths[i] * scale > w * 1.02f)
             {
                 return false;
             }
@@ -122,16 +135,25 @@ public sealed class TextLines
                 lineStart = i + 1;
             }
         }
-        lines = new byte[_spans.Count][];
-        widths = new float[_spans.Count];
-        for (var k = 0; k < _spans.Count; k++)
+        count = _spans.Count;
+        if (_lines.Length < count)
+        {
+            Array.Resize(ref _lines, count);
+            Array.Resize(ref _widths, count);
+        }
+        for (var k = 0; k < count; k++)
         {
             var (start, length) = _spans[k];
             var span = _shown.AsSpan(start, length).TrimEnd('\r');
-            var bytes = new byte[Encoding.UTF8.GetByteCount(span) + 1];
+            var used = Encoding.UTF8.GetByteCount(span);
+            if (_lines[k] is not { } bytes || bytes.Length <= used)
+            {
+                bytes = new byte[Math.Max(used + 1, 2 * (_lines[k]?.Length ?? 8))];
+                _lines[k] = bytes;
+            }
             Encoding.UTF8.GetBytes(span, bytes);
-            lines[k] = bytes;
-            widths[k] = Advance(f, start, start + span.Length);
+            bytes[used] = 0;
+            _widths[k] = Advance(f, start, start + span.Length);
         }
     }
 

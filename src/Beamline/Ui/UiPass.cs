@@ -197,10 +197,9 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
         var size = text.Fit(font, _font.version, label.wrap, w, h, label.fontSize, label.SizeAt(_textScale));
         var scale = size / font.BaseSize;
         var lineHeight = size * TextLines.LineHeight;
-        var lines = text.lines;
         var column = (int)label.alignment % 3;
         var row = (int)label.alignment / 3;
-        var block = lines.Length * lineHeight;
+        var block = text.count * lineHeight;
         var top = row switch
         {
             0 => 0f,
@@ -208,9 +207,9 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
             _ => h - block,
         };
         var color = UiShapes.ToRay(Caption_Color(label));
-        for (var i = 0; i < lines.Length; i++)
+        for (var i = 0; i < text.count; i++)
         {
-            var width = text.widths[i] * scale;
+            var width = text.Width(i) * scale;
             var x = column switch
             {
                 0 => 0f,
@@ -218,7 +217,7 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
                 _ => w - width,
             };
             var y = top + i * lineHeight + (lineHeight - size) * 0.5f;
-            fixed (byte* p = lines[i])
+            fixed (byte* p = text.Line(i))
             {
                 Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(x, y), size, 0f, color);
             }

@@ -34,6 +34,10 @@ public sealed class AngleReadout : Behaviour
     private float _angle;
     private float _shown = float.PositiveInfinity;
 
+    /// <summary>The readings are made, and the font learns the degree sign, with the stage rather than at the
+    /// first turn, where either would stall that frame.</summary>
+    protected override void Created() => UiCanvases.Of(engine).PrepareText(Readings[0]);
+
     public static int WholeDegrees(float angle) => ((int)MathF.Round(angle) % 360 + 360) % 360;
 
     protected override void LateStep()

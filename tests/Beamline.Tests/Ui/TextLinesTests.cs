@@ -31,9 +31,8 @@ public class TextLinesTests
 
         lines.Layout(font, 1, syllables * syllable + spaces * space);
 
-        Assert.Equal(expected, lines.lines.Select(b => System.Text.Encoding.UTF8.GetString(b, 0, b.Length - 1)));
-        Assert.All(lines.lines, b => Assert.Equal(0, b[^1]));
-        Assert.Equal(expected.Select(e => e.Length * syllable - e.Count(c => c == ' ') * (syllable - space)), lines.widths);
+        Assert.Equal(expected, Enumerable.Range(0, lines.count).Select(lines.LineText));
+        Assert.Equal(expected.Select(e => e.Length * syllable - e.Count(c => c == ' ') * (syllable - space)), Enumerable.Range(0, lines.count).Select(lines.Width));
     }
 
     [Fact]
@@ -47,14 +46,38 @@ public class TextLinesTests
         Assert.False(lines.Update(label, set));
         Assert.True(set.Contains('감'));
         lines.Layout(Atlas.Value.MeasuringFont(), 1, float.PositiveInfinity);
-        var first = lines.lines;
-        lines.Layout(Atlas.Value.MeasuringFont(), 1, float.PositiveInfinity);
-        Assert.Same(first, lines.lines);
 
         label.text = "감도 : 9";
         Assert.True(lines.Update(label, set));
         lines.Layout(Atlas.Value.MeasuringFont(), 1, float.PositiveInfinity);
-        Assert.NotSame(first, lines.lines);
+        Assert.Equal("감도 : 9", lines.LineText(0));
+    }
+
+    /// <summary>A turning piece's angle changes its label every frame: new strings of the same or a shorter length,
+    /// and fewer lines, are laid out in the buffers already made.</summary>
+    [Fact]
+    public void A_changing_text_is_laid_out_without_allocating_once_its_buffers_are_made()
+    {
+        var font = Atlas.Value.MeasuringFont();
+        var set = new GlyphSet();
+        set.Add("가나다도감끝");
+        var label = new UiText { text = "가나다 가나다\n가나" };
+        var lines = new TextLines();
+        lines.Update(label, set);
+        lines.Layout(font, 1, float.PositiveInfinity);
+        string[] next = ["가나다 도다나", "감도", "", "끝\n도"];
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var text in next)
+        {
+            label.text = text;
+            lines.Update(label, set);
+            lines.Layout(font, 1, float.PositiveInfinity);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(["끝", "도"], Enumerable.Range(0, lines.count).Select(lines.LineText));
     }
 
     private static float WidthOf(string text, Raylib_cs.Font font)
@@ -62,7 +85,7 @@ public class TextLinesTests
         var lines = new TextLines();
         lines.Update(new UiText { text = text }, new GlyphSet());
         lines.Layout(font, 1, float.PositiveInfinity);
-        return lines.widths[0];
+        return lines.Width(0);
     }
 
     /// <summary>Box sizes in syllables at the wanted size of 60 (own size 40): the text "가가 나나" is 5 units wide
@@ -94,7 +117,7 @@ public class TextLinesTests
         else
         {
             Assert.InRange(size, 36f, 59.9f);
-            Assert.True(lines.lines.Length * size * TextLines.LineHeight <= h * 1.02f, $"{lines.lines.Length} lines at {size} pass the box");
+            Assert.True(lines.count * size * TextLines.LineHeight <= h * 1.02f, $"{lines.count} lines at {size} pass the box");
         }
         Assert.Equal(size, lines.Fit(font, 1, true, w, h, 40f, 60f));
     }
