@@ -28,13 +28,14 @@ public sealed class GameEngine
 
     // The behaviours that have a step of each kind, in the order they joined: most have one or two of the three,
     // and a frame that asked every behaviour for every step would spend itself on empty calls.
-    private readonly List<SceneGraph.Behaviour> _framers = new(256);
-    private readonly List<SceneGraph.Behaviour> _laters = new(256);
-    private readonly List<SceneGraph.Behaviour> _fixers = new(64);
+    private readonly StepList _framers = new(256);
+    private readonly StepList _laters = new(256);
+    private readonly StepList _fixers = new(64);
 
     // The behaviours not yet started, in the order they joined: a pooled piece may wait inactive for the whole
     // stage, and only these need asking each frame whether they have come alive.
     private readonly List<SceneGraph.Behaviour> _unstarted = new(512);
+    private int _unstartedAskedAt = -1;
     private int _removalsSeen;
     private int? _pendingLoad;
     private bool? _pendingPause;
@@ -150,6 +151,27 @@ public sealed class GameEngine
         }
         RunFixedSteps();
         input.Apply(feed);
+        if (_unstartedAskedAt != activity)
+        {
+            StartWaiting();
+        }
+        _framers.Run(this, default(FrameSteps));
+        tweens.Advance();
+        routines.RunFramePhase();
+        _laters.Run(this, default(LateSteps));
+    }
+
+    /// <summary>Moves whenever a behaviour may have become active or inactive: it joined, went live or left,
+    /// was enabled or disabled, or was removed.</summary>
+    internal int activity { get; private set; }
+
+    internal void NoteActivity() => activity++;
+
+    /// <summary>Gives the waiting behaviours that have come alive their first-frame call. Only a change of activity
+    /// can bring one alive, so the list is asked again only after one.</summary>
+    private void StartWaiting()
+    {
+        _unstartedAskedAt = activity;
         var waiting = _unstarted.Count;
         var begun = false;
         for (var i = 0; i < waiting; i++)
@@ -166,26 +188,6 @@ public sealed class GameEngine
         {
             _unstarted.RemoveAll(static b => b.started);
         }
-        var framers = _framers.Count;
-        for (var i = 0; i < framers; i++)
-        {
-            var b = _framers[i];
-            if (b.started && b.isActiveAndEnabled)
-            {
-                b.FrameStep();
-            }
-        }
-        tweens.Advance();
-        routines.RunFramePhase();
-        var laters = _laters.Count;
-        for (var i = 0; i < laters; i++)
-        {
-            var b = _laters[i];
-            if (b.started && b.isActiveAndEnabled)
-            {
-                b.LateStep();
-            }
-        }
     }
 
     private void Join()
@@ -195,6 +197,7 @@ public sealed class GameEngine
             _behaviours.Add(b);
             _unstarted.Add(b);
             var steps = BehaviourSteps.Of(b.GetType());
+            activity++;
             if (steps.frame)
             {
                 _framers.Add(b);
@@ -226,9 +229,10 @@ public sealed class GameEngine
         {
             _removalsSeen = scene.removals;
             _behaviours.RemoveAll(static b => b.isDestroyed);
-            _framers.RemoveAll(static b => b.isDestroyed);
-            _laters.RemoveAll(static b => b.isDestroyed);
-            _fixers.RemoveAll(static b => b.isDestroyed);
+            _framers.RemoveDestroyed();
+            _laters.RemoveDestroyed();
+            _fixers.RemoveDestroyed();
+            activity++;
             _unstarted.RemoveAll(static b => b.isDestroyed);
             _joining.RemoveAll(static b => b.isDestroyed);
         }
@@ -242,15 +246,7 @@ public sealed class GameEngine
         time.inFixedStep = true;
         while (time.fixedAccumulator >= step && steps < time.maxFixedStepsPerFrame)
         {
-            var n = _fixers.Count;
-            for (var i = 0; i < n; i++)
-            {
-                var b = _fixers[i];
-                if (b.started && b.isActiveAndEnabled)
-                {
-                    b.FixedStep();
-                }
-            }
+            _fixers.Run(this, default(FixedSteps));
             routines.RunFixedPhase();
             time.fixedAccumulator -= step;
             steps++;
@@ -261,5 +257,20 @@ public sealed class GameEngine
             // Behind by more than the cap allows: drop the debt rather than spiral.
             time.fixedAccumulator %= step;
         }
+    }
+
+    private readonly struct FrameSteps : StepList.IStep
+    {
+        public void Take(SceneGraph.Behaviour behaviour) => behaviour.FrameStep();
+    }
+
+    private readonly struct LateSteps : StepList.IStep
+    {
+        public void Take(SceneGraph.Behaviour behaviour) => behaviour.LateStep();
+    }
+
+    private readonly struct FixedSteps : StepList.IStep
+    {
+        public void Take(SceneGraph.Behaviour behaviour) => behaviour.FixedStep();
     }
 }

@@ -168,7 +168,7 @@ public sealed class InputFeed
 
     internal void TakePressedActions(bool[] into)
     {
-        Array.Copy(_actionPressed, into, ActionCount);
+        _actionPressed.AsSpan().CopyTo(into);
         Array.Clear(_actionPressed);
     }
 

@@ -121,38 +121,60 @@ public sealed class ParticleEffect : Behaviour, IRenderable
         _elapsed += seconds;
         var keep = Math.Max(0f, 1f - drag * seconds);
         var count = _count;
-        Move(count, seconds, keep);
-        var i = 0;
-        while (i < count)
+        if (Move(count, seconds, keep))
         {
-            if (_age[i] >= _life[i])
+            var i = 0;
+            while (i < count)
             {
-                Take(i, --count);
-                continue;
+                if (_age[i] >= _life[i])
+                {
+                    Take(i, --count);
+                    continue;
+                }
+                i++;
             }
-            i++;
+            _count = count;
         }
-        _count = count;
         _faded = false;
     }
 
-    /// <summary>Ages every particle up to <paramref name="count"/> and moves it on, a vector of lanes at a time. A
-    /// particle that dies on this step is moved too; it is dropped right after.</summary>
-    private void Move(int count, float seconds, float keep)
+    /// <summary>Ages every particle up to <paramref name="count"/> and moves it on, a vector of lanes at a time; true
+    /// when one reached the end of its life. A particle that dies on this step is moved too; it is dropped right
+    /// after.</summary>
+    private bool Move(int count, float seconds, float keep)
     {
         var lanes = Vector<float>.Count;
         var step = new Vector<float>(seconds);
         var slow = new Vector<float>(keep);
+        var died = false;
         for (var i = 0; i < count; i += lanes)
         {
             var vx = new Vector<float>(_vx, i) * slow;
             var vy = new Vector<float>(_vy, i) * slow;
-            (new Vector<float>(_age, i) + step).CopyTo(_age, i);
+            var age = new Vector<float>(_age, i) + step;
+            age.CopyTo(_age, i);
+            // The lanes past the count hold dead entries, which must not count.
+            died |= i + lanes <= count
+                ? Vector.GreaterThanOrEqualAny(age, new Vector<float>(_life, i))
+                : DiesInTail(i, count);
             vx.CopyTo(_vx, i);
             vy.CopyTo(_vy, i);
             (new Vector<float>(_x, i) + vx * step).CopyTo(_x, i);
             (new Vector<float>(_y, i) + vy * step).CopyTo(_y, i);
         }
+        return died;
+    }
+
+    private bool DiesInTail(int from, int count)
+    {
+        for (var i = from; i < count; i++)
+        {
+            if (_age[i] >= _life[i])
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Drops particle <paramref name="i"/> by moving the last one, <paramref name="last"/>, into its place.</summary>

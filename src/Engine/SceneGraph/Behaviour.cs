@@ -36,6 +36,7 @@ public abstract class Behaviour : Component
                 return;
             }
             _enabled = value;
+            engineOrNull?.NoteActivity();
             // While Created runs, Enabled has not been called yet; the creation ends with the final value.
             if (!isLive || _creating)
             {
@@ -116,6 +117,7 @@ public abstract class Behaviour : Component
     protected internal override void OnWentLive()
     {
         var e = engine;
+        e.NoteActivity();
         if (!registered)
         {
             registered = true;
@@ -146,6 +148,7 @@ public abstract class Behaviour : Component
 
     protected internal override void OnLeftLive()
     {
+        engineOrNull?.NoteActivity();
         StopAllRoutines();
         if (_enabled && created)
         {
