@@ -9,7 +9,8 @@ namespace Beamline.Engine.Rendering;
 /// Each start emits <see cref="burstCount"/> particles at once, then <see cref="emissionRate"/> per second for
 /// <see cref="duration"/> seconds (for ever when <see cref="loop"/>). Particles live in world space, slow down by
 /// <see cref="drag"/>, and fade from <see cref="color"/> and <see cref="size"/> to <see cref="endColor"/> and <see cref="endSize"/>.
-/// The pool holds <see cref="maxParticles"/>, sized once when the effect is created; emission beyond it is dropped.
+/// The pool holds <see cref="maxParticles"/>, sized when that is set (a copy of a template takes the template's
+/// pool), so a pooled effect switched on for the first time mid-stage allocates nothing; emission beyond it is dropped.
 /// Particles advance in the late step on scaled time, so a paused game freezes them; a start is emitted
 /// at the first advance after it, where the object has been placed by then. Nothing is emitted while the
 /// engine's <see cref="RenderRegistry.calmMotion"/> holds.
@@ -32,7 +33,11 @@ public sealed class ParticleEffect : Behaviour, IRenderable
     public float duration = 0.5f;
     public bool loop;
     public float drag = 2f;
-    public int maxParticles = 64;
+    public int maxParticles
+    {
+        get => _pool.Length;
+        set => SizePool(Math.Max(0, value));
+    }
     public int seed = 1;
     public int sortingOrder = 20;
 
@@ -48,6 +53,8 @@ public sealed class ParticleEffect : Behaviour, IRenderable
 
     /// <summary>The particles as they are read, written out from the columns only when something reads them.</summary>
     private Particle[] _pool = [];
+
+    public ParticleEffect() => SizePool(64);
     private int _count;
     private float _elapsed;
     private float _emitDebt;
@@ -209,20 +216,21 @@ public sealed class ParticleEffect : Behaviour, IRenderable
         _faded = true;
     }
 
-    protected internal override void Created()
+    private void SizePool(int room)
     {
-        var room = Math.Max(0, maxParticles);
-        if (_pool.Length != room)
+        if (_pool.Length == room)
         {
-            _pool = new Particle[room];
-            var padded = (room + Vector<float>.Count - 1) / Vector<float>.Count * Vector<float>.Count;
-            _x = new float[padded];
-            _y = new float[padded];
-            _vx = new float[padded];
-            _vy = new float[padded];
-            _age = new float[padded];
-            _life = new float[padded];
+            return;
         }
+        _pool = new Particle[room];
+        var padded = (room + Vector<float>.Count - 1) / Vector<float>.Count * Vector<float>.Count;
+        _x = new float[padded];
+        _y = new float[padded];
+        _vx = new float[padded];
+        _vy = new float[padded];
+        _age = new float[padded];
+        _life = new float[padded];
+        _count = 0;
     }
 
     protected internal override void Enabled()
