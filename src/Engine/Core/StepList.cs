@@ -26,7 +26,7 @@ internal sealed class StepList(int capacity)
     public void RemoveDestroyed() => _all.RemoveAll(static b => b.isDestroyed);
 
     /// <summary>Calls <paramref name="step"/> on every started behaviour that is active and enabled when its turn
-    /// comes, in the order they joined. <paramref name="activity"/> is read again after each call.</summary>
+    /// comes, in the order they joined; the engine's activity count is read again after each call.</summary>
     public void Run<TStep>(GameEngine engine, TStep step)
         where TStep : struct, IStep
     {
