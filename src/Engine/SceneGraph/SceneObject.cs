@@ -79,6 +79,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> components => _components;
 
+    /// <summary>The components as the list itself, for the engine's own every-frame walks.</summary>
+    internal List<Component> componentList => _components;
+
     public SceneObject? parent => transform.parent?.sceneObject;
 
     public SceneObject GetChild(int index) => transform.GetChild(index).sceneObject;

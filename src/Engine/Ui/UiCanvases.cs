@@ -187,13 +187,12 @@ public sealed class UiCanvases
         {
             return;
         }
-        var canvas = obj.GetComponent<Canvas>();
+        var (canvas, rect) = PartsOf(obj);
         if (canvas is not null && canvas != root)
         {
             // A canvas further down is drawn in its own turn.
             return;
         }
-        var rect = obj.GetComponent<UiRect>();
         var area = default(UiArea);
         if (rect is not null)
         {
@@ -212,5 +211,27 @@ public sealed class UiCanvases
         {
             Collect(obj.GetChild(i), root, area);
         }
+    }
+
+    /// <summary>The object's first canvas and first rectangle, found in one look over its components: the layout
+    /// asks this of every element every frame.</summary>
+    private static (Canvas? canvas, UiRect? rect) PartsOf(SceneObject obj)
+    {
+        Canvas? canvas = null;
+        UiRect? rect = null;
+        var components = obj.componentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas c:
+                    canvas ??= c;
+                    break;
+                case UiRect r:
+                    rect ??= r;
+                    break;
+            }
+        }
+        return (canvas, rect);
     }
 }
