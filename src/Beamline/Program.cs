@@ -59,6 +59,7 @@ catch (Exception e) when (e is OptionsException or Beamline.Game.Level.StageForm
     return 2;
 }
 
+NativeHeap.KeepLargeBlocks();
 RaylibLog.Attach(log, options.dev);
 var window = new GameWindow(engine, FramePasses.Create(options, log), StateFolder.ForThisUser());
 string? frameTimes;
