@@ -120,6 +120,7 @@ public sealed class GameWindow(GameEngine engine, IReadOnlyList<IFramePass> pass
 
     private void Draw(WorldRenderer world, Screen screen, ScriptCommand? screenshot)
     {
+        world.Prepare(engine, screen);
         Raylib.BeginDrawing();
         // Everything is laid out in render pixels; raylib's drawing space is the window's (logical) size.
         var k = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetRenderWidth());

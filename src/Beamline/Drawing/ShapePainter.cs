@@ -108,14 +108,20 @@ public sealed class ShapePainter(SoftAtlas atlas, Blending blending, FieldBackgr
     /// rectangle (left, bottom, right, top), or null when it has nothing to show and the whole window is field.</summary>
     public Vector4? DrawFloor(SpriteRenderer renderer, in View view)
     {
-        if (Prepare(renderer, view, out var f))
+        if (FloorOf(renderer, view) is { } floor)
         {
-            field.DrawFloor(view, Area(f), Colors.ToRaylib(f.fill), Colors.ToRaylib(f.edge), Cell(f.sprite));
-            return Area(f);
+            field.DrawFloor(view, floor);
+            return floor.area;
         }
         field.Draw(view);
         return null;
     }
+
+    /// <summary>How a floor sprite shows as a field in this view; null when it shows nothing.</summary>
+    public static FloorLook? FloorOf(SpriteRenderer renderer, in View view) =>
+        Prepare(renderer, view, out var f)
+            ? new FloorLook(Area(f), Colors.ToRaylib(f.fill), Colors.ToRaylib(f.edge), Cell(f.sprite))
+            : null;
 
     private static Vector4 Area(in Frame f) => new(f.world.X - f.hw, f.world.Y - f.hh, f.world.X + f.hw, f.world.Y + f.hh);
 

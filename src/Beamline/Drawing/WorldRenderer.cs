@@ -26,6 +26,23 @@ public sealed class WorldRenderer : IDisposable
         _particles = new ParticlePainter(_atlas, _blending);
     }
 
+    /// <summary>Before the frame's drawing begins: paints the field the frame will show, if it changed.</summary>
+    public void Prepare(GameEngine engine, Screen screen)
+    {
+        var registry = RenderRegistry.Of(engine);
+        if (registry.mainCamera is not { } camera)
+        {
+            return;
+        }
+        var view = View.Of(camera, screen);
+        var floor = FloorSprite(registry.Sorted()) is { } sprite ? ShapePainter.FloorOf(sprite, view) : null;
+        Rlgl.DisableBackfaceCulling();
+        Raylib.SetShapesTexture(_atlas.texture, _atlas.white);
+        _background.Prepare(view, floor);
+        ResetShapesTexture();
+        Rlgl.EnableBackfaceCulling();
+    }
+
     public void Draw(GameEngine engine, Screen screen)
     {
         var registry = RenderRegistry.Of(engine);
@@ -45,7 +62,7 @@ public sealed class WorldRenderer : IDisposable
         var items = registry.Sorted();
         var first = 0;
         var clipped = false;
-        if (items.Length > 0 && items[0] is SpriteRenderer { sprite.shape: SpriteShape.Field } floor)
+        if (FloorSprite(items) is { } floor)
         {
             if (_shapes.DrawFloor(floor, view) is { } field)
             {
@@ -80,9 +97,16 @@ public sealed class WorldRenderer : IDisposable
         {
             Raylib.EndScissorMode();
         }
-        Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
+        ResetShapesTexture();
         Rlgl.EnableBackfaceCulling();
     }
+
+    /// <summary>The first renderer, when it is a field sprite: the floor the world lies on.</summary>
+    private static SpriteRenderer? FloorSprite(ReadOnlySpan<IRenderable> items) =>
+        items.Length > 0 && items[0] is SpriteRenderer { sprite.shape: SpriteShape.Field } floor ? floor : null;
+
+    private static void ResetShapesTexture() =>
+        Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
 
     /// <summary>The run of sprites from <paramref name="start"/> that share a sorting order: all their light, then all their shapes.
     /// Returns the index after the run.</summary>
@@ -117,5 +141,9 @@ public sealed class WorldRenderer : IDisposable
         return end;
     }
 
-    public void Dispose() => _atlas.Dispose();
+    public void Dispose()
+    {
+        _background.Dispose();
+        _atlas.Dispose();
+    }
 }
