@@ -53,8 +53,6 @@ public sealed class ParticleEffect : Behaviour, IRenderable
 
     /// <summary>The particles as they are read, written out from the columns only when something reads them.</summary>
     private Particle[] _pool = [];
-
-    public ParticleEffect() => SizePool(64);
     private int _count;
     private float _elapsed;
     private float _emitDebt;
@@ -69,6 +67,8 @@ public sealed class ParticleEffect : Behaviour, IRenderable
 
     private Quaternion _aimOf = new(0f, 0f, 0f, float.NaN);
     private float _aim;
+
+    public ParticleEffect() => SizePool(64);
 
     int IRenderable.sortingOrder => sortingOrder;
 
