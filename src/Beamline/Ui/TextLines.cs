@@ -66,7 +66,28 @@ public sealed class TextLines
         _fontVersion = -1;
         _fitFontVersion = -1;
         glyphs.Add(_shown);
+        Reserve(_shown.AsSpan().Count('\n') + 1, Encoding.UTF8.GetByteCount(_shown) + 1);
         return true;
+    }
+
+    /// <summary>Buffers for the text's hard lines, each long enough for the whole text, made when the string comes
+    /// (for every label as its scene loads) rather than at its first drawing; only lines a wrap adds are made then.</summary>
+    private void Reserve(int lineCount, int bytes)
+    {
+        if (_lines.Length < lineCount)
+        {
+            Array.Resize(ref _lines, lineCount);
+            Array.Resize(ref _widths, lineCount);
+        }
+        _spans.EnsureCapacity(lineCount);
+        for (var k = 0; k < lineCount; k++)
+        {
+            if (_lines[k] is not { } buffer || buffer.Length < bytes)
+            {
+                // Doubling, so a text typed out a letter at a time makes few buffers.
+                _lines[k] = new byte[Math.Max(bytes, 2 * (_lines[k]?.Length ?? 0))];
+            }
+        }
     }
 
     /// <summary>The text size to draw at: <paramref name="wanted"/> when the text fits a box of

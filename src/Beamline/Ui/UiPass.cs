@@ -23,6 +23,7 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
 
     private readonly UiFont _font = new(log);
     private readonly ConditionalWeakTable<UiText, TextLines> _texts = new();
+    private readonly List<UiText> _labels = new();
     private int _sceneSeen = int.MinValue;
     private int _canvasesSeen = -1;
     private Language? _languageSeen;
@@ -86,10 +87,13 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
         {
             _sceneSeen = engine.activeSceneIndex;
             _canvasesSeen = ui.canvases.Count;
-            foreach (var label in engine.scene.FindAll<UiText>())
+            // A popup closing mid-stage changes the canvases too, so the list is kept rather than made anew.
+            engine.scene.FindAll(_labels);
+            foreach (var label in _labels)
             {
                 LinesOf(label).Update(label, _font.glyphs);
             }
+            _labels.Clear();
         }
         var elements = ui.drawList;
         for (var i = 0; i < elements.Count; i++)

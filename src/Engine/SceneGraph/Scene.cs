@@ -128,11 +128,18 @@ public sealed class Scene
     public List<T> FindAll<T>() where T : class
     {
         var list = new List<T>();
+        FindAll(list);
+        return list;
+    }
+
+    /// <summary>Every live behaviour of a type, active or not, into a list kept by the caller (cleared first).</summary>
+    public void FindAll<T>(List<T> into) where T : class
+    {
+        into.Clear();
         foreach (var root in _roots)
         {
-            root.GetComponentsInChildren(list, includeInactive: true);
+            root.GetComponentsInChildren(into, includeInactive: true);
         }
-        return list;
     }
 
     private static SceneObject? FindIn(SceneObject obj, Func<SceneObject, bool> match)

@@ -53,6 +53,24 @@ public class TextLinesTests
         Assert.Equal("감도 : 9", lines.LineText(0));
     }
 
+    /// <summary>The buffers come with the string, so a label's first drawing lays it out without allocating.</summary>
+    [Fact]
+    public void A_text_taken_before_it_is_drawn_is_laid_out_without_allocating()
+    {
+        var font = Atlas.Value.MeasuringFont();
+        var set = new GlyphSet();
+        set.Add("가나다도감끝");
+        var lines = new TextLines();
+        lines.Update(new UiText { text = "가나다 도다나\n감도 끝\n" }, set);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        lines.Layout(font, 1, float.PositiveInfinity);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(["가나다 도다나", "감도 끝", ""], Enumerable.Range(0, lines.count).Select(lines.LineText));
+    }
+
     /// <summary>A turning piece's angle changes its label every frame: new strings of the same or a shorter length,
     /// and fewer lines, are laid out in the buffers already made.</summary>
     [Fact]
