@@ -14,7 +14,7 @@ public sealed class InputFeed
     private readonly List<Key> _pressed = new(8);
     private readonly List<Key> _taken = new(8);
     private readonly HashSet<Key> _held = new(16);
-    private readonly Dictionary<Key, InputAction> _keyActions = new();
+    private readonly Dictionary<Key, InputAction> _keyActions = new(16);
     private readonly HashSet<PadButton> _padHeld = new(16);
     private readonly bool[] _actionPressed = new bool[ActionCount];
     private readonly int[] _actionHolds = new int[ActionCount];
