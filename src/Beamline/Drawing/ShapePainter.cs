@@ -36,6 +36,7 @@ public sealed class ShapePainter(SoftAtlas atlas, Blending blending, FieldBackgr
     private const float CrystalHeart = 0.05f;
 
     private readonly Vector2[] _points = new Vector2[CircleSegments * 2 + 8];
+    private readonly SolidTriangles _solid = new(atlas);
     private readonly Vector2[] _strip = new Vector2[CircleSegments * 2 + 4];
 
     /// <summary>Whether the sprite has anything to draw in the light layer.</summary>
@@ -252,7 +253,7 @@ public sealed class ShapePainter(SoftAtlas atlas, Blending blending, FieldBackgr
     private void Fan(int n, in Frame f, RlColor color)
     {
         Place(n, f);
-        Raylib.DrawTriangleFan(_points, n + 2, color);
+        _solid.Fan(_points.AsSpan(0, n + 2), color);
     }
 
     /// <summary>A soft glow around the shape. Round shapes take it as a soft ring brightest on their rim, so their middle
@@ -534,7 +535,7 @@ public sealed class ShapePainter(SoftAtlas atlas, Blending blending, FieldBackgr
             {
                 _points[k] = Map(f, _points[k].X + (i - 1) * cell, _points[k].Y);
             }
-            Raylib.DrawTriangleFan(_points, n + 2, Colors.ToRaylib(color));
+            _solid.Fan(_points.AsSpan(0, n + 2), Colors.ToRaylib(color));
         }
     }
 
@@ -559,7 +560,7 @@ public sealed class ShapePainter(SoftAtlas atlas, Blending blending, FieldBackgr
         }
         for (var i = 1; i <= n; i++)
         {
-            Raylib.DrawCircleSector(_points[i], thick * 0.5f, 0f, 360f, 8, color);
+            _solid.Disc(_points[i], thick * 0.5f, color);
         }
     }
 
