@@ -74,20 +74,33 @@ public sealed class TextLines
     /// (for every label as its scene loads) rather than at its first drawing; only lines a wrap adds are made then.</summary>
     private void Reserve(int lineCount, int bytes)
     {
+        RoomForLines(lineCount);
+        _spans.EnsureCapacity(lineCount);
+        for (var k = 0; k < lineCount; k++)
+        {
+            LineBuffer(k, bytes);
+        }
+    }
+
+    private void RoomForLines(int lineCount)
+    {
         if (_lines.Length < lineCount)
         {
             Array.Resize(ref _lines, lineCount);
             Array.Resize(ref _widths, lineCount);
         }
-        _spans.EnsureCapacity(lineCount);
-        for (var k = 0; k < lineCount; k++)
+    }
+
+    /// <summary>Line <paramref name="k"/>'s buffer, made or grown to hold at least <paramref name="bytes"/>; it grows
+    /// by doubling, so a text typed out a letter at a time makes few buffers.</summary>
+    private byte[] LineBuffer(int k, int bytes)
+    {
+        if (_lines[k] is not { } buffer || buffer.Length < bytes)
         {
-            if (_lines[k] is not { } buffer || buffer.Length < bytes)
-            {
-                // Doubling, so a text typed out a letter at a time makes few buffers.
-                _lines[k] = new byte[Math.Max(bytes, 2 * (_lines[k]?.Length ?? 0))];
-            }
+            buffer = new byte[Math.Max(bytes, 2 * (_lines[k]?.Length ?? 0))];
+            _lines[k] = buffer;
         }
+        return buffer;
     }
 
     /// <summary>The text size to draw at: <paramref name="wanted"/> when the text fits a box of
@@ -157,21 +170,13 @@ public sealed class TextLines
             }
         }
         count = _spans.Count;
-        if (_lines.Length < count)
-        {
-            Array.Resize(ref _lines, count);
-            Array.Resize(ref _widths, count);
-        }
+        RoomForLines(count);
         for (var k = 0; k < count; k++)
         {
             var (start, length) = _spans[k];
             var span = _shown.AsSpan(start, length).TrimEnd('\r');
             var used = Encoding.UTF8.GetByteCount(span);
-            if (_lines[k] is not { } bytes || bytes.Length <= used)
-            {
-                bytes = new byte[Math.Max(used + 1, 2 * (_lines[k]?.Length ?? 8))];
-                _lines[k] = bytes;
-            }
+            var bytes = LineBuffer(k, used + 1);
             Encoding.UTF8.GetBytes(span, bytes);
             bytes[used] = 0;
             _widths[k] = Advance(f, start, start + span.Length);
