@@ -36,13 +36,7 @@ public sealed class MonkeyTests
 
     public MonkeyTests()
     {
-        God.gd = null;
-        BackgroundAudio.ba = null;
-        GameManager.gm = null;
-        QuestManager.qm = null;
-        RotateManager.rm = null;
-        SelectManager.sm = null;
-        NewLaser.NL = null;
+        Play.PlayRig.ForgetStatics();
         _engine = new GameEngine(_prefs, EngineLog.Into(_log));
         _host = new HeadlessHost(_engine, Width, Height);
         StageCatalog.RegisterStages(_engine);

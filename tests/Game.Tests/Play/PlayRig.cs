@@ -14,12 +14,7 @@ internal sealed class PlayRig
 {
     public PlayRig(int width = 1920, int height = 1080, bool dev = false, MemoryPreferenceStore? prefs = null)
     {
-        God.gd = null;
-        BackgroundAudio.ba = null;
-        GameManager.gm = null;
-        QuestManager.qm = null;
-        RotateManager.rm = null;
-        Beamline.Game.Laser.NewLaser.NL = null;
+        ForgetStatics();
         this.prefs = prefs ?? new MemoryPreferenceStore();
         engine = new GameEngine(this.prefs, EngineLog.Into(log));
         host = new HeadlessHost(engine, width, height);
@@ -27,6 +22,19 @@ internal sealed class PlayRig
         {
             engine.services.Set(new DevMode(true));
         }
+    }
+
+    /// <summary>Clears the game's shared instances, so a new engine's scene sets its own rather than finding
+    /// the last test's.</summary>
+    public static void ForgetStatics()
+    {
+        God.gd = null;
+        BackgroundAudio.ba = null;
+        GameManager.gm = null;
+        QuestManager.qm = null;
+        RotateManager.rm = null;
+        Beamline.Game.Select.SelectManager.sm = null;
+        Beamline.Game.Laser.NewLaser.NL = null;
     }
 
     public GameEngine engine { get; }
