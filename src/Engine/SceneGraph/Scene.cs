@@ -18,6 +18,10 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> roots => _roots;
 
+    /// <summary>Moves whenever an object joins the roots or leaves them, so a list gathered from the roots knows when
+    /// to gather again.</summary>
+    public int rootChanges { get; private set; }
+
     /// <summary>Creates an empty live object at the root (or under a live parent).</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
@@ -45,6 +49,7 @@ public sealed class Scene
         if (parent is null)
         {
             _roots.Add(detached);
+            rootChanges++;
         }
         else
         {
@@ -183,13 +188,14 @@ public sealed class Scene
     internal void OnRootChanged(SceneObject obj, bool wasRoot)
     {
         var isRoot = obj.parent is null;
-        if (wasRoot && !isRoot)
+        if (wasRoot && !isRoot && _roots.Remove(obj))
         {
-            _roots.Remove(obj);
+            rootChanges++;
         }
         else if (!wasRoot && isRoot)
         {
             _roots.Add(obj);
+            rootChanges++;
         }
     }
 
@@ -247,6 +253,7 @@ public sealed class Scene
         if (target.parent is null)
         {
             _roots.Remove(target);
+            rootChanges++;
         }
         else
         {

@@ -60,11 +60,10 @@ public sealed class TurnHistory : Behaviour
     {
         _sinceChange += time.unscaledDeltaTime;
         var fingerDown = input.touchCount > 0 && input.GetTouch(0).phase is not (TouchPhase.Ended or TouchPhase.Canceled);
-        var roots = engine.scene.roots.Count;
-        if (roots != _rootsSeen)
+        if (engine.scene.rootChanges != _rootsSeen)
         {
             Pieces.Walls(engine.scene, _walls);
-            _rootsSeen = roots;
+            _rootsSeen = engine.scene.rootChanges;
         }
         foreach (var piece in _walls)
         {

@@ -106,4 +106,30 @@ public class ReparentingTests
         Assert.Null(tree.scene);
         Assert.Null(tree.parent);
     }
+
+    /// <summary>The root change count moves with every object joining or leaving the roots, and not for children:
+    /// a list gathered from the roots sees one root destroyed and another added in its place, which leave the
+    /// number of roots as it was.</summary>
+    [Fact]
+    public void The_root_change_count_moves_whenever_the_roots_change_even_when_their_number_does_not()
+    {
+        var w = new World();
+        var first = w.scene.CreateObject("first");
+        var counts = new List<int> { w.scene.rootChanges };
+        var child = new SceneObject("child");
+        w.scene.Add(child, first);
+        counts.Add(w.scene.rootChanges);
+        child.transform.SetParent(null);
+        counts.Add(w.scene.rootChanges);
+        var roots = w.scene.roots.Count;
+        w.scene.Destroy(first);
+        w.Step();
+        w.scene.CreateObject("second");
+
+        counts.Add(w.scene.rootChanges);
+        Assert.Equal(roots, w.scene.roots.Count);
+        Assert.Equal(counts[0], counts[1]);
+        Assert.True(counts[2] > counts[1], "a child moved to the root did not count");
+        Assert.Equal(counts[2] + 2, counts[3]);
+    }
 }
