@@ -34,6 +34,9 @@ public sealed unsafe class GlyphAtlas : IDisposable
     public int atlasWidth => _image.Width;
     public int atlasHeight => _image.Height;
 
+    /// <summary>The atlas and each smaller size down to one pixel, as the texture takes them.</summary>
+    public int mipmapCount => _image.Mipmaps;
+
     /// <summary>Characters asked for that the font has no glyph for.</summary>
     public int[] missing { get; }
 
@@ -120,6 +123,9 @@ public sealed unsafe class GlyphAtlas : IDisposable
             Raylib.UnloadFontData(kept, keep.Count);
             throw new InvalidOperationException($"Font '{fontName}': the glyph atlas for {keep.Count} glyphs at size {baseSize} is broken: {fault}.");
         }
+        // The smaller sizes, which keep small text smooth, are made here rather than by the graphics driver: a
+        // software driver that made them itself flushed its drawing every frame once text was drawn with them.
+        Raylib.ImageMipmaps(ref image);
         return new GlyphAtlas(kept, recs, image, keep.Count, baseSize, missing.ToArray());
     }
 
@@ -172,7 +178,6 @@ public sealed unsafe class GlyphAtlas : IDisposable
             throw new InvalidOperationException("This glyph atlas was already uploaded.");
         }
         var texture = Raylib.LoadTextureFromImage(_image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         var font = new Font
         {

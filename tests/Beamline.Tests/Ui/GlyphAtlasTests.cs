@@ -24,6 +24,8 @@ public class GlyphAtlasTests
         var present = glyphs.Select(g => g.Value).ToHashSet();
         Assert.All(wanted, c => Assert.True(present.Contains(c) != atlas.missing.Contains(c), $"U+{c:X4} is neither drawn nor reported"));
         Assert.True(atlas.missing.Length <= count / 10, $"{atlas.missing.Length} of {count} syllables reported missing");
+        // Every smaller size down to one pixel travels with the atlas, so small text stays smooth.
+        Assert.Equal(1 + (int)Math.Log2(Math.Max(atlas.atlasWidth, atlas.atlasHeight)), atlas.mipmapCount);
     }
 
     [Fact]
