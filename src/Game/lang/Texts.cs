@@ -74,12 +74,17 @@ public sealed class Texts
         }
     }
 
-    /// <summary>Every text of the active language, Korean where it has none of its own: what the glyph atlas must hold.</summary>
+    /// <summary>Every text of the active language, Korean where it has none of its own, and the fixed texts the game
+    /// shows beside them: what the glyph atlas must hold.</summary>
     public IEnumerable<string> All()
     {
         foreach (var key in KeysOf(Language.ko))
         {
             yield return this[key];
+        }
+        foreach (var text in FixedTexts.All)
+        {
+            yield return text;
         }
     }
 

@@ -4,6 +4,7 @@ using Beamline.Engine.SceneGraph;
 using Beamline.Engine.Tweens;
 using Beamline.Engine.Ui;
 using Beamline.Game.Global;
+using Beamline.Game.Lang;
 using Beamline.Game.Level;
 
 namespace Beamline.Game.Menus;
@@ -85,7 +86,7 @@ public static class TutorialTemplate
         picture.cornerRadius = 12f;
         picture.sceneObject.SetActive(false);
         var label = UiBuild.Label(panel.sceneObject, "Text", "", UiAnchor.Right, new Vector2(-70f, 10f), new Vector2(1110f, 220f), 50f, TextAnchor.MiddleLeft);
-        UiBuild.Label(panel.sceneObject, "Hint", "▼", UiAnchor.BottomRight, new Vector2(-24f, 14f), new Vector2(40f, 52f), 28f).color = UiStyle.Accent;
+        UiBuild.Label(panel.sceneObject, "Hint", FixedTexts.MoreMark, UiAnchor.BottomRight, new Vector2(-24f, 14f), new Vector2(40f, 52f), 28f).color = UiStyle.Accent;
 
         var typing = label.sceneObject.AddComponent<TypingEFT>(t =>
         {

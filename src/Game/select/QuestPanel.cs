@@ -18,7 +18,7 @@ public sealed class QuestPanel : Behaviour, ITranslatable
     public static readonly Color Open = new(0.7f, 0.7f, 0.7f, 1f);
 
     /// <summary>The line of a quest code with no quest of its own (the last stage's first two).</summary>
-    public const string NoQuest = "—";
+    public const string NoQuest = FixedTexts.NoQuest;
 
     public UiText?[] quest_text = [];
     private bool _set;

@@ -48,7 +48,7 @@ public static class SettingsTemplate
         SettingsControls.Sound_Button(card, UiAnchor.TopLeft, new Vector2(1360f, -184f));
 
         Label(card, 2, 0f, "settings.language");
-        Choices(card, 2, "Language", [(int)Language.ko, (int)Language.en], ["한국어", "English"], 330f,
+        Choices(card, 2, "Language", [(int)Language.ko, (int)Language.en], [FixedTexts.Korean, FixedTexts.English], 330f,
             e => (int)Texts.Of(e).language, (e, v) => Texts.Of(e).Use((Language)v));
 
         Label(card, 3, 0f, "settings.text_size");
