@@ -25,8 +25,9 @@ public static class SceneSetup
         }
         // The music is synthesised on the thread pool now, so the first scene with a global object need not wait for it.
         _ = GameSounds.Prepare();
-        // And the game's code is compiled while the window opens and the title shows, so the first stage opens without a stall.
-        _ = LevelWarmup.Start();
+        // And the game's code, this program's drawing with it, is compiled while the window opens and the title shows,
+        // so the first stage opens without a stall.
+        _ = LevelWarmup.Start(typeof(SceneSetup).Assembly);
         StageCatalog.RegisterStages(engine);
         StageSelectScene.Register(engine);
         TitleScenes.Register(engine);

@@ -1,12 +1,13 @@
+using System.Reflection;
 using Beamline.Engine.Core;
 using Beamline.Engine.Physics;
 
 namespace Beamline.Game.Level;
 
-/// <summary>Gets the first stage of a run ready while the title shows: the engine's and the game's code compiled, the
-/// stage reader warmed on a stage of two elements (reading JSON is the slowest first step of a load), the ray casts,
-/// and the hints' witness reader on a witness of one step, with the file hash that checks it: a stage reads its
-/// witness in its first frame, and the first hash of a process loads the system's cryptography library.</summary>
+/// <summary>Gets the first stage of a run ready while the title shows: the engine's, the game's and the host's code
+/// compiled, the stage reader warmed on a stage of two elements (reading JSON is the slowest first step of a load),
+/// the ray casts, and the hints' witness reader on a witness of one step, with the file hash that checks it: a stage
+/// reads its witness in its first frame, and the first hash of a process loads the system's cryptography library.</summary>
 public static class LevelWarmup
 {
     private const string Tiny = """
@@ -35,8 +36,9 @@ public static class LevelWarmup
         }
         """;
 
-    public static Task Start() =>
-        CodeWarmup.Start([typeof(GameEngine).Assembly, typeof(LevelWarmup).Assembly], () =>
+    /// <param name="host">the assemblies of the program that runs the game (its window and drawing), compiled too</param>
+    public static Task Start(params Assembly[] host) =>
+        CodeWarmup.Start([typeof(GameEngine).Assembly, typeof(LevelWarmup).Assembly, .. host], () =>
         {
             StageLoader.Parse(Tiny, "warm-up.json");
             PhysicsWarmup.Run();
