@@ -33,6 +33,9 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
 
     public void Load(GameEngine engine)
     {
+        // The first atlas is built with the language's texts already, rather than with ASCII alone and again at
+        // the first frame.
+        GatherLanguage(Texts.Of(engine));
         _font.Load(fontPath);
         UiCanvases.Of(engine).measure = new FontMeasure(_font);
     }
@@ -68,12 +71,7 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
         var texts = Texts.Of(engine);
         if (texts.language != _languageSeen)
         {
-            _languageSeen = texts.language;
-            _font.glyphs.Clear();
-            foreach (var text in texts.All())
-            {
-                _font.glyphs.Add(text);
-            }
+            GatherLanguage(texts);
             foreach (var label in engine.scene.FindAll<UiText>())
             {
                 _font.glyphs.Add(label.text ?? "");
@@ -106,6 +104,17 @@ public sealed class UiPass(string? fontPath, EngineLog log) : IFramePass
                     LinesOf(label).Update(label, _font.glyphs);
                 }
             }
+        }
+    }
+
+    /// <summary>The atlas starts again from every text of the language.</summary>
+    private void GatherLanguage(Texts texts)
+    {
+        _languageSeen = texts.language;
+        _font.glyphs.Clear();
+        foreach (var text in texts.All())
+        {
+            _font.glyphs.Add(text);
         }
     }
 
