@@ -15,7 +15,8 @@ public sealed class GlyphSet
 
     public bool Contains(int codepoint) => _codepoints.Contains(codepoint);
 
-    /// <summary>Adds every character of a text; true when one was new. Line breaks and other controls are skipped.</summary>
+    /// <summary>Adds every character of a text; true when one was new. Line breaks and other controls are skipped, and
+    /// so is the no-break space, which only holds words together when a line wraps and is drawn as a plain space.</summary>
     public bool Add(string text)
     {
         var added = false;
@@ -23,7 +24,7 @@ public sealed class GlyphSet
         while (i < text.Length)
         {
             if (Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out var used) == System.Buffers.OperationStatus.Done
-                && !Rune.IsControl(rune) && _codepoints.Add(rune.Value))
+                && !Rune.IsControl(rune) && rune.Value != TextLines.NoBreakSpace && _codepoints.Add(rune.Value))
             {
                 added = true;
             }

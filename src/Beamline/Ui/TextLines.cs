@@ -13,7 +13,7 @@ namespace Beamline.Desktop.Ui;
 /// </summary>
 public sealed class TextLines
 {
-    private const char NoBreakSpace = '\u00A0';
+    internal const char NoBreakSpace = '\u00A0';
 
     private readonly List<(int start, int length)> _spans = new();
 

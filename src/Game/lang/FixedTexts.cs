@@ -2,9 +2,9 @@ namespace Beamline.Game.Lang;
 
 /// <summary>
 /// What the game shows that no translation file holds: each language's name in that language, the tutorial box's
-/// "more" mark, the dash of a quest line that names no quest, and the no-break space that keeps a control's name on
-/// one line. <see cref="Texts.All"/> lists them with the translations, so the glyph atlas holds them before any of
-/// them first shows; a character new to the atlas mid-stage costs a rebuild of it, a visible stall.
+/// "more" mark and the dash of a quest line that names no quest. <see cref="Texts.All"/> lists them with the
+/// translations, so the glyph atlas holds them before any of them first shows; a character new to the atlas
+/// mid-stage costs a rebuild of it, a visible stall.
 /// </summary>
 public static class FixedTexts
 {
@@ -12,7 +12,6 @@ public static class FixedTexts
     public const string English = "English";
     public const string MoreMark = "▼";
     public const string NoQuest = "—";
-    public const char NoBreakSpace = '\u00A0';
 
-    public static IEnumerable<string> All => [Korean, English, MoreMark, NoQuest, NoBreakSpace.ToString()];
+    public static IEnumerable<string> All => [Korean, English, MoreMark, NoQuest];
 }

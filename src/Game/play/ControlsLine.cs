@@ -41,5 +41,5 @@ public sealed class ControlsLine : Behaviour, ITranslatable
 
     /// <summary>The line with the spaces inside each item made non-breaking, so only the separators' spaces break.</summary>
     public static string Unbroken(string line) =>
-        string.Join(Separator, line.Split(Separator).Select(item => item.Replace(' ', FixedTexts.NoBreakSpace)));
+        string.Join(Separator, line.Split(Separator).Select(item => item.Replace(' ', '\u00A0')));
 }

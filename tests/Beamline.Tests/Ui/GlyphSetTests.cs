@@ -11,6 +11,7 @@ public class GlyphSetTests
     [InlineData("감도 : 8", true, 97)]
     [InlineData("감감감\n감", true, 96)]
     [InlineData("별 ★ 😀", true, 98)]
+    [InlineData("Esc:\u00A0menu", false, 95)]
     public void CollectsEachNewCharacterOnce(string text, bool isNew, int count)
     {
         var set = new GlyphSet();

@@ -13,11 +13,13 @@ namespace Beamline.Game.Tests.Lang;
 /// The window builds its glyph atlas from printable ASCII and every text <see cref="Texts.All"/> lists, before
 /// anything shows; a character outside them, met first in the middle of play, makes it rebuild the atlas, a stall of
 /// tens of milliseconds a player sees. So every label of every scene shows only those characters, in each language:
-/// the title, the cut scene, the stage map, and every stage with its tutorial, popups and menus.
+/// the title, the cut scene, the stage map, and every stage with its tutorial, popups and menus. A no-break space
+/// only keeps words together when a line wraps; the window draws it as a space.
 /// </summary>
 public sealed class AtlasGlyphTests
 {
     private const int FramesPerScene = 60;
+    private const int NoBreakSpace = 0x00A0;
 
     [Theory]
     [InlineData(Language.ko)]
@@ -42,7 +44,7 @@ public sealed class AtlasGlyphTests
                 {
                     foreach (var rune in label.text.EnumerateRunes())
                     {
-                        if (!Rune.IsControl(rune) && !atlas.Contains(rune.Value))
+                        if (!Rune.IsControl(rune) && rune.Value != NoBreakSpace && !atlas.Contains(rune.Value))
                         {
                             Stray(strays, rune.Value).Add($"scene {scene} '{label.name}'");
                         }
