@@ -18,8 +18,6 @@ internal sealed class StepList(int capacity)
     private int _listedAt = -1;
     private bool _whole;
 
-    public int count => _all.Count;
-
     public void Add(Behaviour behaviour) => _all.Add(behaviour);
 
     /// <summary>Drops the destroyed; the caller moves the activity count, which lists the active ones again.</summary>

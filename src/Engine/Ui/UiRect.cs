@@ -140,7 +140,7 @@ public sealed class UiRect : Component
         var canvas = sceneObject.GetComponent<Canvas>();
         if (canvas is not null)
         {
-            _rect = canvas.PlaceRoot();
+            PlaceRoot(canvas);
             return;
         }
         PlaceIn(sceneObject.parent?.GetComponent<UiRect>()?.rect ?? default);
