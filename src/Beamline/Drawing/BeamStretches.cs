@@ -7,12 +7,10 @@ namespace Beamline.Desktop.Drawing;
 /// core's joints are filled, and the dash length in pixels of a beam drawn as dashes (0 for a whole one).</summary>
 public readonly record struct BeamLook(float width, int passes, Raylib_cs.Color glow, Raylib_cs.Color band, Raylib_cs.Color core, bool roundJoints, float dash)
 {
-    /// <summary>Field by field, the colours as bytes: raylib's colour has no equality of its own.</summary>
+    /// <summary>Field by field, the colours as bytes.</summary>
     public bool Same(in BeamLook other) =>
         width == other.width && passes == other.passes && roundJoints == other.roundJoints && dash == other.dash
-        && Same(glow, other.glow) && Same(band, other.band) && Same(core, other.core);
-
-    private static bool Same(Raylib_cs.Color x, Raylib_cs.Color y) => x.R == y.R && x.G == y.G && x.B == y.B && x.A == y.A;
+        && Colors.Same(glow, other.glow) && Colors.Same(band, other.band) && Colors.Same(core, other.core);
 }
 
 /// <summary>A straight stretch of beam on the screen, in render pixels, and its look; <see cref="along"/> is how far

@@ -11,9 +11,7 @@ public readonly struct FloorLook(Vector4 area, Color fill, Color grid, float cel
     public Color grid { get; } = grid;
     public float cell { get; } = cell;
 
-    /// <summary>Compared field by field: raylib's colour has no equality of its own.</summary>
+    /// <summary>Compared field by field.</summary>
     public bool Same(in FloorLook other) =>
-        area == other.area && cell == other.cell && Same(fill, other.fill) && Same(grid, other.grid);
-
-    private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+        area == other.area && cell == other.cell && Colors.Same(fill, other.fill) && Colors.Same(grid, other.grid);
 }
